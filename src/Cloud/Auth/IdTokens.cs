@@ -1,0 +1,62 @@
+using System.Buffers.Text;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Cloud.Clock;
+using Cloud.Hosting;
+
+namespace Cloud.Auth;
+
+/// <summary>
+/// Issues and checks ID tokens: header.payload.signature in base64url, signed with HMAC-SHA256, carrying
+/// the user id and an expiry.
+/// </summary>
+public sealed class IdTokens(byte[] key, IServerClock clock, TimeSpan lifetime)
+{
+    private const string Issuer = "local-cloud";
+    private static readonly string Header = Base64Url.EncodeToString("""{"alg":"HS256","typ":"JWT"}"""u8);
+
+    public TimeSpan Lifetime { get; } = lifetime;
+
+    public IssuedToken Issue(string userId)
+    {
+        var now = clock.UtcNow;
+        var expires = now + Lifetime;
+        var payload = JsonSerializer.SerializeToUtf8Bytes(new TokenPayload(Issuer, userId,
+            now.ToUnixTimeSeconds(), expires.ToUnixTimeSeconds()), CloudJson.Options);
+        var unsigned = Header + "." + Base64Url.EncodeToString(payload);
+        return new IssuedToken(unsigned + "." + Base64Url.EncodeToString(Sign(unsigned)), expires);
+    }
+
+    /// <summary>The user id of a well-signed, unexpired token, or null.</summary>
+    public string? Validate(string? token)
+    {
+        if (string.IsNullOrEmpty(token) || token.Length > 2048)
+            return null;
+        var parts = token.Split('.');
+        if (parts.Length != 3 || parts[0] != Header)
+            return null;
+        try
+        {
+            var expected = Sign(parts[0] + "." + parts[1]);
+            if (!CryptographicOperations.FixedTimeEquals(expected, Base64Url.DecodeFromChars(parts[2])))
+                return null;
+            var payload = JsonSerializer.Deserialize<TokenPayload>(Base64Url.DecodeFromChars(parts[1]), CloudJson.Options);
+            if (payload is null || payload.Iss != Issuer || string.IsNullOrEmpty(payload.Sub))
+                return null;
+            return clock.UtcNow.ToUnixTimeSeconds() < payload.Exp ? payload.Sub : null;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private byte[] Sign(string unsigned) => HMACSHA256.HashData(key, Encoding.ASCII.GetBytes(unsigned));
+
+    private sealed record TokenPayload(string Iss, string Sub, long Iat, long Exp);
+}

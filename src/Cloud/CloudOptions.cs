@@ -1,0 +1,39 @@
+using Cloud.Clock;
+using Cloud.Content;
+using Cloud.Functions;
+
+namespace Cloud;
+
+/// <summary>How a cloud is started. The defaults are those of the game's embedded cloud.</summary>
+public sealed record CloudOptions
+{
+    /// <summary>Where the database and the signing key live.</summary>
+    public string DataFolder { get; init; } = DefaultDataFolder();
+
+    /// <summary>The folder that holds the content labels and the tables (content/).</summary>
+    public string ContentRoot { get; init; } = Content.ContentRoot.Locate();
+
+    /// <summary>Port on 127.0.0.1; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    public IServerClock Clock { get; init; } = new SystemServerClock();
+
+    public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromHours(1);
+
+    public CloudSettings Settings { get; init; } = new();
+
+    /// <summary>Extra functions beside the game's own (test and benchmark probes).</summary>
+    public Action<FunctionRegistry>? AddFunctions { get; init; }
+
+    /// <summary>Console logging at or above this level; the embedded cloud keeps to warnings.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Warning;
+
+    /// <summary>XDG data home (or ~/.local/share) / StoryGame / cloud.</summary>
+    public static string DefaultDataFolder()
+    {
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
+            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(dataHome, "StoryGame", "cloud");
+    }
+}

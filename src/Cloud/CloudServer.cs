@@ -1,0 +1,109 @@
+using System.Net;
+using Cloud.Auth;
+using Cloud.Clock;
+using Cloud.Content;
+using Cloud.Functions;
+using Cloud.Hosting;
+using Cloud.Push;
+using Cloud.Storage;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Cloud;
+
+/// <summary>
+/// The local cloud, running inside the calling process on 127.0.0.1: sign-in, the game server's functions,
+/// push registrations and content delivery.
+/// </summary>
+public sealed class CloudServer : IAsyncDisposable, IDisposable
+{
+    private readonly WebApplication _app;
+    private readonly CloudDatabase _database;
+
+    private CloudServer(WebApplication app, CloudDatabase database, Uri baseUrl)
+    {
+        _app = app;
+        _database = database;
+        BaseUrl = baseUrl;
+    }
+
+    /// <summary>Where clients reach it, e.g. http://127.0.0.1:40123/.</summary>
+    public Uri BaseUrl { get; }
+
+    /// <summary>The server's services, for tests that look behind the HTTP surface.</summary>
+    public IServiceProvider Services => _app.Services;
+
+    /// <summary>Starts a cloud and returns once it accepts connections.</summary>
+    public static async Task<CloudServer> StartAsync(CloudOptions? options = null, CancellationToken cancel = default)
+    {
+        options ??= new CloudOptions();
+        OwnerOnlyFile.EnsureFolder(options.DataFolder);
+        var database = new CloudDatabase(Path.Combine(options.DataFolder, "cloud.db"));
+        OwnerOnlyFile.Restrict(database.Path);
+        var time = new ServerTime(options.Clock);
+        var key = SigningKey.LoadOrCreate(Path.Combine(options.DataFolder, "signing.key"));
+        var registry = new FunctionRegistry();
+        CloudFunctions.RegisterAll(registry);
+        options.AddFunctions?.Invoke(registry);
+
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(CloudServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        builder.Logging.SetMinimumLevel(options.LogLevel);
+        // Per-request chatter of the web stack adds nothing a player or maintainer needs.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.Limits.MaxRequestBodySize = 1024 * 1024;
+            kestrel.AddServerHeader = false;
+        });
+        var services = builder.Services;
+        services.AddSingleton(database);
+        services.AddSingleton(time);
+        services.AddSingleton(options.Settings);
+        services.AddSingleton(registry);
+        services.AddSingleton(new ContentRoot(options.ContentRoot));
+        services.AddSingleton(new IdTokens(key, options.Clock, options.TokenLifetime));
+        services.AddSingleton<AccountStore>();
+        services.AddSingleton<IGameStore, SqliteGameStore>();
+        services.AddSingleton<PushRegistry>();
+        services.AddSingleton<ContentLibrary>();
+        services.AddSingleton<FunctionDispatcher>();
+
+        var app = builder.Build();
+        app.MapGet("/health", () => Results.Ok(new HealthReply(true, CloudSchema.CurrentVersion)));
+        AuthEndpoints.Map(app);
+        FunctionEndpoints.Map(app);
+        PushEndpoints.Map(app);
+        ContentEndpoints.Map(app);
+
+        await app.StartAsync(cancel);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
+            .Addresses.First();
+        return new CloudServer(app, database, new Uri(address.TrimEnd('/') + "/"));
+    }
+
+    /// <summary>Blocking start for callers without an async context (the game's start-up).</summary>
+    public static CloudServer Start(CloudOptions? options = null) => StartAsync(options).GetAwaiter().GetResult();
+
+    /// <summary>Runs until the process is asked to stop (Ctrl+C, SIGTERM).</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
+    public async Task StopAsync()
+    {
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        _database.Release();
+    }
+
+    public void Stop() => StopAsync().GetAwaiter().GetResult();
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+
+    public void Dispose() => Stop();
+}

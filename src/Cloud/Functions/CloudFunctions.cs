@@ -1,0 +1,10 @@
+namespace Cloud.Functions;
+
+/// <summary>Every server function of the game, registered in one place.</summary>
+public static class CloudFunctions
+{
+    public static void RegisterAll(FunctionRegistry registry)
+    {
+        registry.RegisterWithoutSignIn(ServerSettingFunction.Name, ServerSettingFunction.Handle);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Cloud.Functions;
+
+/// <summary>Server configuration that no table holds.</summary>
+public sealed record CloudSettings
+{
+    /// <summary>When true the login stops at its first step with the maintenance box.</summary>
+    public bool Maintenance { get; init; }
+}

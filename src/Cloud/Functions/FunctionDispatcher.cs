@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Cloud.Auth;
+using Cloud.Clock;
+using Cloud.Content;
+using Cloud.Storage;
+
+namespace Cloud.Functions;
+
+/// <summary>
+/// Runs one call: finds the function, checks the caller before anything is read, runs the handler in the
+/// user's transaction and wraps its answer in the envelope. Every failure becomes a code; nothing a client
+/// sends can take the server down.
+/// </summary>
+public sealed class FunctionDispatcher(
+    FunctionRegistry registry, IdTokens tokens, AccountStore accounts, IGameStore store, ServerTime time,
+    CloudSettings settings, ContentRoot content, ILogger<FunctionDispatcher> log)
+{
+    public const int MaxArgumentLength = 256 * 1024;
+
+    public async Task<FunctionEnvelope> CallAsync(string? function, string? argument, string? idToken,
+        CancellationToken cancel = default)
+    {
+        var watch = Stopwatch.StartNew();
+        FunctionResult result;
+        try
+        {
+            result = await RunAsync(function, argument ?? "", idToken, cancel);
+        }
+        catch (Exception fault) when (fault is not OperationCanceledException || !cancel.IsCancellationRequested)
+        {
+            log.LogError(fault, "{Function} failed in storage", Printable(function));
+            result = FunctionResult.Refuse(FunctionCodes.Fault);
+        }
+        // Names and codes only: tokens, user ids and bodies stay out of the log.
+        log.LogDebug("{Function} -> {Code} in {Ms:F1} ms", Printable(function), result.Code, watch.Elapsed.TotalMilliseconds);
+        return new FunctionEnvelope(result.Code, time.Now, result.Data);
+    }
+
+    private async Task<FunctionResult> RunAsync(string? function, string argument, string? idToken, CancellationToken cancel)
+    {
+        var registration = function is null ? null : registry.Find(function);
+        if (registration is null)
+            return FunctionResult.Refuse(FunctionCodes.NotFound);
+        if (argument.Length > MaxArgumentLength)
+            return FunctionResult.Refuse(FunctionCodes.BadRequest);
+
+        if (!registration.SignedIn)
+        {
+            if (!TryParseBody(argument, out var openBody))
+                return FunctionResult.Refuse(FunctionCodes.BadRequest);
+            return Invoke(registration, new FunctionContext(registration.Name, "", openBody, time, null, settings, content.Path));
+        }
+
+        var userId = tokens.Validate(idToken);
+        if (userId is null || !accounts.Exists(userId))
+            return FunctionResult.Refuse(FunctionCodes.Unauthorized);
+        if (!TryParseBody(argument, out var body) || body is null || body["UUID"] is not JsonValue uuid
+            || uuid.GetValueKind() != JsonValueKind.String)
+            return FunctionResult.Refuse(FunctionCodes.BadRequest);
+        if (uuid.GetValue<string>() != userId)
+            return FunctionResult.Refuse(FunctionCodes.Unauthorized);
+
+        using var data = await store.BeginAsync(userId, cancel);
+        var result = Invoke(registration, new FunctionContext(registration.Name, userId, body, time, data, settings, content.Path));
+        if (result.Code == FunctionCodes.Ok)
+            data.Commit();
+        return result;
+    }
+
+    private FunctionResult Invoke(FunctionRegistration registration, FunctionContext context)
+    {
+        try
+        {
+            return registration.Handler(context);
+        }
+        catch (Exception fault)
+        {
+            log.LogError(fault, "{Function} failed", registration.Name);
+            return FunctionResult.Refuse(FunctionCodes.Fault);
+        }
+    }
+
+    /// <summary>The empty text is "no body"; anything else must be one JSON object.</summary>
+    private static bool TryParseBody(string argument, out JsonObject? body)
+    {
+        body = null;
+        if (argument.Length == 0)
+            return true;
+        try
+        {
+            body = JsonNode.Parse(argument, documentOptions: new JsonDocumentOptions { MaxDepth = 32 }) as JsonObject;
+            return body is not null;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A client's function name goes into the log only when it cannot forge or flood a log line.</summary>
+    private static string Printable(string? function) =>
+        function is null ? "(none)"
+        : function.Length <= 64 && function.All(c => char.IsAsciiLetterOrDigit(c) || c == '/') ? function
+        : "(unprintable name)";
+}

@@ -1,0 +1,47 @@
+using Microsoft.Data.Sqlite;
+
+namespace Cloud.Storage;
+
+/// <summary>
+/// The cloud's SQLite file: opens connections to it and brings its schema up to date once at start.
+/// WAL lets readers run beside the single writer.
+/// </summary>
+public sealed class CloudDatabase
+{
+    private readonly string _connectionString;
+
+    public CloudDatabase(string path)
+    {
+        Path = path;
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        using var connection = Open();
+        Execute(connection, "PRAGMA journal_mode=WAL;");
+        CloudSchema.Upgrade(connection);
+    }
+
+    public string Path { get; }
+
+    public SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        Execute(connection, "PRAGMA foreign_keys=ON; PRAGMA synchronous=NORMAL;");
+        return connection;
+    }
+
+    /// <summary>Clears the pooled connections so the file can be closed or moved (a stopped server).</summary>
+    public void Release() => SqliteConnection.ClearAllPools();
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
