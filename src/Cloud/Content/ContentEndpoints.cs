@@ -23,12 +23,3 @@ public static class ContentEndpoints
                 : Results.NotFound());
     }
 }
-
-/// <summary>A label's catalogue.</summary>
-public sealed record CatalogReply(string Label, IReadOnlyList<CatalogEntry> Entries);
-
-/// <summary>The hash the client holds for each file it has.</summary>
-public sealed record SizeRequest(Dictionary<string, string>? Held);
-
-/// <summary>Bytes still to download.</summary>
-public sealed record SizeReply(long Size);

@@ -1,0 +1,120 @@
+using System.Net.Http.Json;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Cloud.Functions;
+using Cloud.Storage;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Cloud.Tests;
+
+/// <summary>
+/// A real cloud on a free loopback port over a temporary data folder and content root, with the test
+/// functions registered. Restart keeps the folders, as a player's machine would.
+/// </summary>
+public sealed class CloudHarness : IAsyncDisposable
+{
+    public static readonly DateTimeOffset Start = new(2026, 3, 1, 3, 0, 0, TimeSpan.Zero);
+
+    private readonly TimeSpan _tokenLifetime;
+    private readonly bool _maintenance;
+
+    private CloudHarness(string root, TimeSpan tokenLifetime, bool maintenance)
+    {
+        Root = root;
+        _tokenLifetime = tokenLifetime;
+        _maintenance = maintenance;
+        Directory.CreateDirectory(ContentRoot);
+    }
+
+    public string Root { get; }
+
+    public string DataFolder => Path.Combine(Root, "cloud");
+
+    public string ContentRoot => Path.Combine(Root, "content");
+
+    public string ClientFolder => Path.Combine(Root, "client");
+
+    public TestClock Clock { get; } = new(Start);
+
+    public CounterFunctions Counter { get; } = new();
+
+    public CloudServer Server { get; private set; } = null!;
+
+    public HttpClient Http { get; private set; } = null!;
+
+    public static async Task<CloudHarness> StartAsync(TimeSpan? tokenLifetime = null, bool maintenance = false,
+        Action<string>? prepareContent = null)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "cloud-tests-" + Guid.NewGuid().ToString("N"));
+        var harness = new CloudHarness(root, tokenLifetime ?? TimeSpan.FromHours(1), maintenance);
+        prepareContent?.Invoke(harness.ContentRoot);
+        await harness.BootAsync();
+        return harness;
+    }
+
+    public async Task RestartAsync()
+    {
+        Http.Dispose();
+        await Server.StopAsync();
+        await BootAsync();
+    }
+
+    private async Task BootAsync()
+    {
+        Server = await CloudServer.StartAsync(new CloudOptions
+        {
+            DataFolder = DataFolder,
+            ContentRoot = ContentRoot,
+            Clock = Clock,
+            TokenLifetime = _tokenLifetime,
+            Settings = new CloudSettings { Maintenance = _maintenance },
+            AddFunctions = Counter.Register,
+        });
+        Http = new HttpClient { BaseAddress = Server.BaseUrl };
+    }
+
+    /// <summary>A new guest account: its user id and ID token.</summary>
+    public async Task<(string UserId, string Token)> GuestAsync()
+    {
+        using var response = await Http.PostAsync("auth/guest", null);
+        response.EnsureSuccessStatusCode();
+        var session = await response.Content.ReadFromJsonAsync<JsonObject>();
+        return ((string)session!["userId"]!, (string)session["idToken"]!);
+    }
+
+    /// <summary>Calls a function over HTTP the way the game's client does and returns the envelope.</summary>
+    public async Task<JsonObject> CallAsync(string function, string argument, string? token)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "functions/call")
+        {
+            Content = JsonContent.Create(new { function, data = argument }),
+        };
+        if (token is not null)
+            request.Headers.Authorization = new("Bearer", token);
+        using var response = await Http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+        return (await response.Content.ReadFromJsonAsync<JsonObject>())!;
+    }
+
+    public static string Body(string userId) => JsonSerializer.Serialize(new { UUID = userId });
+
+    /// <summary>The stored document of a user, read behind the HTTP surface.</summary>
+    public async Task<string?> DocumentAsync(string userId)
+    {
+        using var data = await Server.Services.GetRequiredService<IGameStore>().BeginAsync(userId);
+        return data.LoadDocument();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Server.StopAsync();
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
