@@ -13,6 +13,7 @@ internal sealed class SqliteUserTransaction(CloudDatabase database, ServerTime t
 {
     private SqliteConnection? _connection;
     private SqliteTransaction? _transaction;
+    private bool _holdsWriteGate;
     private bool _finished;
 
     public string UserId { get; } = userId;
@@ -89,6 +90,8 @@ internal sealed class SqliteUserTransaction(CloudDatabase database, ServerTime t
         _finished = true;
         _transaction?.Dispose();
         _connection?.Dispose();
+        if (_holdsWriteGate)
+            database.WriteGate.Release();
         userLock.Dispose();
     }
 
@@ -109,6 +112,8 @@ internal sealed class SqliteUserTransaction(CloudDatabase database, ServerTime t
         ObjectDisposedException.ThrowIf(_finished, this);
         if (_connection is null)
         {
+            database.WriteGate.Wait();
+            _holdsWriteGate = true;
             _connection = database.Open();
             _transaction = _connection.BeginTransaction(deferred: false);
         }

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Net.Http.Json;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace CloudBench;
+
+/// <summary>One simulated player: its own account and connection, calling one function back to back.</summary>
+public sealed class BenchClient : IDisposable
+{
+    private readonly HttpClient _http;
+    private string _token = "";
+    private string _body = "";
+
+    public BenchClient(Uri cloud) => _http = new HttpClient { BaseAddress = cloud };
+
+    public async Task SignInAsync()
+    {
+        using var response = await _http.PostAsync("auth/guest", null);
+        response.EnsureSuccessStatusCode();
+        var session = (await response.Content.ReadFromJsonAsync<JsonObject>())!;
+        _token = (string)session["idToken"]!;
+        _body = JsonSerializer.Serialize(new { UUID = (string)session["userId"]! });
+    }
+
+    /// <summary>Calls until the deadline; returns each round trip's latency in microseconds.</summary>
+    public async Task<List<double>> RunAsync(string function, DateTime until)
+    {
+        var latencies = new List<double>();
+        var watch = new Stopwatch();
+        while (DateTime.UtcNow < until)
+        {
+            watch.Restart();
+            using var request = new HttpRequestMessage(HttpMethod.Post, "functions/call")
+            {
+                Content = JsonContent.Create(new { function, data = _body }),
+            };
+            request.Headers.Authorization = new("Bearer", _token);
+            using var response = await _http.SendAsync(request);
+            var envelope = await response.Content.ReadFromJsonAsync<JsonObject>();
+            if ((int?)envelope?["code"] != 200)
+                throw new InvalidOperationException($"{function} answered {envelope?["code"]}");
+            latencies.Add(watch.Elapsed.TotalMicroseconds);
+        }
+        return latencies;
+    }
+
+    public void Dispose() => _http.Dispose();
+}
