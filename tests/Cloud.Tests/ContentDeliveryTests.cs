@@ -74,18 +74,23 @@ public sealed class ContentDeliveryTests
     [InlineData("BG//Room.png")]
     [InlineData("./BG/Room.png")]
     [InlineData("")]
-    public async Task AddressOutsideTheCacheIsRefused(string file)
+    [InlineData("Evil.png", "../../../escape")]
+    public async Task AddressOutsideTheCacheIsRefused(string file, string? sha256 = null)
     {
-        Assert.Null(CachePaths.Resolve("/cache/Download/files", file));
+        if (sha256 is null)
+            Assert.Null(CachePaths.Resolve("/cache/Download/files", file));
         Assert.Equal("/cache/Download/files/BG/Room.png", CachePaths.Resolve("/cache/Download/files", Room));
 
         await using var cloud = await CloudHarness.StartAsync(prepareContent: WriteFixture);
-        using var platform = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder, new FaultyTransport(null, "", file));
+        var transport = sha256 is null ? new FaultyTransport(null, "", file) : new FaultyTransport(null, "", file, sha256);
+        using var platform = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder, transport);
         var download = await Run(platform, platform.Assets.Download(ContentLabel));
 
         Assert.Equal(AssetStatus.Failed, download.Status);
+        Assert.DoesNotContain(transport.Requests, r => r.Path.Contains("/files/"));
         Assert.False(File.Exists(Path.Combine(cloud.ClientFolder, "assets", "escape.png")));
         Assert.False(File.Exists(Path.Combine(cloud.ClientFolder, "escape.png")));
+        Assert.False(File.Exists(Path.Combine(cloud.ClientFolder, "escape.part")));
         Assert.False(Directory.Exists(Path.Combine(cloud.ClientFolder, "assets", ContentLabel, "files")));
         using var escape = await cloud.Http.GetAsync("content/Download/files/..%2F..%2Fcloud%2Fsigning.key");
         Assert.Equal(System.Net.HttpStatusCode.NotFound, escape.StatusCode);

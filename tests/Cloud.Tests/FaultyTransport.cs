@@ -8,7 +8,8 @@ namespace Cloud.Tests;
 /// A transport that damages chosen replies on their way to the client: one file reply corrupted or cut off
 /// half way, or the catalogue given an extra entry. It records every request it forwards.
 /// </summary>
-public sealed class FaultyTransport(string? damagedFile, string fault, string? extraCatalogFile = null)
+public sealed class FaultyTransport(string? damagedFile, string fault, string? extraCatalogFile = null,
+    string extraSha256 = "88d4266fd4e6338d13b845fcf289579d209c897823b9217da3e161936f031589")
     : DelegatingHandler(new SocketsHttpHandler())
 {
     public List<(string Path, long? RangeFrom)> Requests { get; } = [];
@@ -46,7 +47,7 @@ public sealed class FaultyTransport(string? damagedFile, string fault, string? e
         catalog["entries"]!.AsArray().Add(new JsonObject
         {
             ["address"] = "Evil", ["file"] = extraCatalogFile, ["size"] = 4,
-            ["sha256"] = "88d4266fd4e6338d13b845fcf289579d209c897823b9217da3e161936f031589",
+            ["sha256"] = extraSha256,
         });
         response.Content = new StringContent(catalog.ToJsonString(), Encoding.UTF8, "application/json");
         return response;

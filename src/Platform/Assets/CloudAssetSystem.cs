@@ -92,6 +92,10 @@ public sealed class CloudAssetSystem(CloudConnection cloud, IMainThreadQueue mai
     {
         var catalog = await cloud.Http.GetFromJsonAsync<CatalogMessage>($"content/{Route(label)}/catalog",
             CloudConnection.Json, cancel).ConfigureAwait(false) ?? throw new IOException("empty catalogue");
+        // The hash also names the partial file, so it must be nothing but a hash.
+        var broken = catalog.Entries.FirstOrDefault(e => e.Size < 0 || e.Sha256 is not { Length: 64 } sha || !sha.All(char.IsAsciiHexDigit));
+        if (broken is not null)
+            throw new InvalidDataException($"the catalogue entry of {broken.File} is damaged");
         return catalog.Entries
             .Select(e => new AssetLocation(label, e.Address, e.File, e.Size, e.Sha256.ToLowerInvariant()))
             .ToList();

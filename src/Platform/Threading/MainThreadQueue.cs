@@ -10,6 +10,7 @@ public sealed class MainThreadQueue(Action<Exception>? onError = null) : IMainTh
     private readonly object _gate = new();
     private List<Action> _pending = [];
     private List<Action> _running = [];
+    private bool _draining;
 
     public void Post(Action action)
     {
@@ -34,6 +35,10 @@ public sealed class MainThreadQueue(Action<Exception>? onError = null) : IMainTh
     /// </summary>
     public int Drain()
     {
+        // A callback that drains again would run the rest of this batch twice; its own posts wait instead.
+        if (_draining)
+            return 0;
+        _draining = true;
         lock (_gate)
             (_pending, _running) = (_running, _pending);
         Exception? first = null;
@@ -59,6 +64,7 @@ public sealed class MainThreadQueue(Action<Exception>? onError = null) : IMainTh
         finally
         {
             _running.Clear();
+            _draining = false;
             if (first is not null)
                 System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
         }
