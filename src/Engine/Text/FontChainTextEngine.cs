@@ -85,9 +85,11 @@ public sealed class FontChainTextEngine : ITextEngine, IDisposable
             var lines = LineBreaker.Break(shaped, size, wrapWidth);
             var unwrapped = style.Wrap ? LineBreaker.Break(shaped, size, float.PositiveInfinity) : lines;
             float textHeight = TextHeight(lines.Count, size, lineHeight);
+            var lineInfos = new List<TextLineInfo>(lines.Count);
             return new TextLayoutResult
             {
-                Glyphs = Place(shaped, styled, lines, style.Alignment, size, lineHeight, alignBox, textHeight),
+                Glyphs = Place(shaped, styled, lines, style.Alignment, size, lineHeight, alignBox, textHeight, lineInfos),
+                Lines = lineInfos,
                 CharacterCount = shaped.ClusterCount,
                 PreferredSize = new Vector2(unwrapped.Count == 0 ? 0 : unwrapped.Max(l => l.Width), textHeight),
                 FontSize = size,
@@ -117,7 +119,7 @@ public sealed class FontChainTextEngine : ITextEngine, IDisposable
     }
 
     private List<GlyphQuad> Place(ShapedText shaped, StyledText styled, List<TextLine> lines, TextAlignment alignment,
-        float size, float lineHeight, Vector2 box, float textHeight)
+        float size, float lineHeight, Vector2 box, float textHeight, List<TextLineInfo> lineInfos)
     {
         var quads = new List<GlyphQuad>(shaped.Glyphs.Length);
         if (shaped.ClusterCount == 0) return quads;
@@ -133,6 +135,7 @@ public sealed class FontChainTextEngine : ITextEngine, IDisposable
             var line = lines[l];
             float baseline = MathF.Round(top + l * size * lineHeight + ascent);
             float x = HorizontalStart(alignment, box.X, line.Width);
+            lineInfos.Add(new TextLineInfo(line.Start, line.End - line.Start, x, line.Width, baseline));
             while (g < glyphs.Length && glyphs[g].Cluster < line.Start) g++;
             for (; g < glyphs.Length && glyphs[g].Cluster < line.End; g++)
             {
