@@ -15,7 +15,7 @@ public static class Proof
         ("Turkish", "ğ ş ı İ Ç ö ü: Işık, İstanbul, ağaç, şeker"),
         ("Russian", "Съешь же ещё этих мягких французских булок"),
         ("Thai", "ที่นี่ น้ำ สวัสดีครับ ป่า ญี่ปุ่น ฐาน กำลัง ผู้ใหญ่ ปั้น ฟ้า"),
-        ("Korean", "안녕하세요, 세계! 한국어 이름: 김민준, 이서연"),
+        ("Korean", "안녕하세요, 세계! 이름: 김민준, 이서연 · 자모 \u1100\u1161\u11A8 ㄱㅏ"),
         ("Chinese", "你好，世界！我们一起去看电影吧。骨直门"),
         ("Colour tags", "<color=#D02020>red</color> <color=#2060D0>blue <color=#20A040CC>green</color></color> </color>stray <color=#zz>bad"),
         ("Missing glyph", "A\U0001F600B \u0F00 end"),

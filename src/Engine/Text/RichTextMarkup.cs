@@ -5,13 +5,15 @@ namespace Engine.Text;
 /// <summary>Reads &lt;color=#RRGGBB&gt; and &lt;color=#RRGGBBAA&gt; ... &lt;/color&gt; tags, which nest.
 /// Anything that is not a well-formed tag is shown as typed, so an author sees the mistake; a closing
 /// tag with nothing open is dropped and an unclosed tag colours the rest of the text.</summary>
-internal static class RichTextMarkup
+public static class RichTextMarkup
 {
+    private const char WordJoiner = '\u2060';
+
     private const string OpenPrefix = "<color=#";
     private const string CloseTag = "</color>";
 
     /// <summary>A tag's alpha never exceeds the label's, so fading a label fades its tagged words too.</summary>
-    public static StyledText Parse(string text, bool richText, Color baseColor)
+    internal static StyledText Parse(string text, bool richText, Color baseColor)
     {
         if (!richText || text.IndexOf('<') < 0)
             return new StyledText(text, Enumerable.Repeat(baseColor, text.Length).ToArray());
@@ -44,6 +46,11 @@ internal static class RichTextMarkup
         }
         return new StyledText(visible.ToString(), [.. colors]);
     }
+
+    /// <summary>Makes outside text (a player's name) show exactly as typed inside rich text: an invisible
+    /// word joiner after each '&lt;' keeps it from ever starting a tag.</summary>
+    public static string Escape(string text) =>
+        string.IsNullOrEmpty(text) ? text ?? "" : text.Replace("<", "<" + WordJoiner, StringComparison.Ordinal);
 
     private static bool TryReadOpenTag(ReadOnlySpan<char> rest, out Color color, out int length)
     {

@@ -52,6 +52,20 @@ public sealed class ColourTagTests(TextEngineFixture fixture)
         Assert.Equal(Red with { A = 0.25f }, Assert.Single(layout.Glyphs).Color);
     }
 
+    [Fact]
+    public void Escaped_outside_text_shows_as_typed_and_cannot_recolour_the_line()
+    {
+        string name = "</color><color=#FF0000>Mallory";
+        string line = "<color=#0000FF>" + RichTextMarkup.Escape(name) + "</color> says hi";
+        var layout = fixture.Engine.Layout(line, new TextStyle { Color = Base }, new Vector2(4000, 200));
+
+        var inked = layout.Glyphs.Select(g => g.Color).Distinct().ToList();
+        Assert.Equal([Blue, Base], inked); // the name stays inside the blue run, tags and all
+        string visible = RichTextMarkup.Escape(name) + " says hi";
+        Assert.Equal(visible, string.Concat(LineTexts(visible, layout)));
+        Assert.Equal(visible.Count(c => c is not (' ' or '\u2060')), layout.Glyphs.Count); // the joiners draw nothing
+    }
+
     private static Color Expected(char code) => code switch
     {
         'r' => Red,
