@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine;
-using Engine.Text;
 using TextBench;
 
 // Text engine benchmarks and a proof image.

@@ -110,11 +110,11 @@ def main():
     options.hinting = False  # the rasteriser ignores hints
     options.drop_tables += ["vhea", "vmtx", "VORG"]  # horizontal text only
     options.name_IDs = [0, 1, 2, 3, 4, 5, 6]
-    options.recalc_timestamp = False  # same input, same bytes
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=wanted)
     subsetter.subset(face)
     out = OUT_DIR / CJK_OUT
+    face.recalcTimestamp = False  # same input, same bytes
     face.save(out)
 
     print(f"{out.relative_to(REPO)}: {len(wanted)} characters, {out.stat().st_size / 1e6:.2f} MB "

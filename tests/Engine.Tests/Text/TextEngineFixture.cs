@@ -36,9 +36,3 @@ public sealed class TextEngineFixture : IDisposable
 
     public void Dispose() => Engine.Dispose();
 }
-
-[CollectionDefinition(Name)]
-public sealed class TextEngineCollection : ICollectionFixture<TextEngineFixture>
-{
-    public const string Name = "text engine";
-}
