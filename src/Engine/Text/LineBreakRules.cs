@@ -7,16 +7,21 @@ namespace Engine.Text;
 internal static class LineBreakRules
 {
     private const int ZeroWidthSpace = 0x200B;
-    private const int ThaiKaran = 0x0E4C;
+    private const char ThaiKaran = '\u0E4C';
+    private const char MaiHanAkat = '\u0E31';
+    private const char MaiTaikhu = '\u0E47';
+    private const int OAng = 0x0E2D;
 
-    public static BreakLevel Between(ReadOnlySpan<char> before, ReadOnlySpan<char> after)
+    /// <summary>The break level between <paramref name="before"/> and <paramref name="after"/>;
+    /// <paramref name="next"/> is the cluster after that (empty at a paragraph's end).</summary>
+    public static BreakLevel Between(ReadOnlySpan<char> before, ReadOnlySpan<char> after, ReadOnlySpan<char> next)
     {
         int p = First(before), n = First(after);
         if (IsGlue(p) || IsGlue(n) || IsBreakingSpace(n)) return BreakLevel.Never;
         if (p == ZeroWidthSpace) return BreakLevel.Normal;
         if (IsBreakingSpace(p)) return IsNoBreakBefore(n) ? BreakLevel.Never : BreakLevel.Normal;
         if (IsNoBreakBefore(n) || IsNoBreakAfter(p)) return BreakLevel.Never;
-        if (IsThai(p) && IsThai(n)) return ThaiBetween(p, n, after);
+        if (IsThai(p) && IsThai(n)) return ThaiBetween(p, n, before, after, next);
         if (IsCjk(p) || IsCjk(n)) return BreakLevel.Normal;
         if (p is '-' or 0x2010 or 0x2013 && Rune.IsLetter(new Rune(n))) return BreakLevel.Normal;
         return BreakLevel.Emergency;
@@ -30,13 +35,23 @@ internal static class LineBreakRules
         cluster.Length > 0 && cluster[0] is '\n' or '\r' or '\u2028' or '\u2029';
 
     // A Thai cluster keeps a leading vowel with its consonant, a following vowel or repetition mark with
-    // what it follows, and a silenced final (karan) with the syllable before it.
-    private static BreakLevel ThaiBetween(int p, int n, ReadOnlySpan<char> after)
+    // what it follows, and a silenced final (karan) with the syllable before it. A lone consonant is also
+    // kept with the syllable before it where it can only be that syllable's final: after mai han-akat or
+    // mai taikhu (vowels that always take a final), before a leading vowel, or at the end of the Thai run;
+    // and o-ang after a consonant without a vowel is that consonant's vowel. These only remove break
+    // places, so a cluster is never split.
+    private static BreakLevel ThaiBetween(int p, int n, ReadOnlySpan<char> before, ReadOnlySpan<char> after, ReadOnlySpan<char> next)
     {
         if (p is >= 0x0E40 and <= 0x0E44) return BreakLevel.Never;
         if (n is 0x0E2F or 0x0E30 or 0x0E32 or 0x0E33 or 0x0E45 or 0x0E46 || IsThaiMark(n)) return BreakLevel.Never;
-        foreach (Rune r in after.EnumerateRunes())
-            if (r.Value == ThaiKaran) return BreakLevel.Never;
+        if (after.Contains(ThaiKaran)) return BreakLevel.Never;
+        if (n == OAng && IsThaiConsonant(p) && HasNoVowel(before)) return BreakLevel.Never;
+        if (after.Length == 1 && IsThaiConsonant(n))
+        {
+            int following = First(next);
+            if (before.Contains(MaiHanAkat) || before.Contains(MaiTaikhu)) return BreakLevel.Never;
+            if (next.IsEmpty || !IsThai(following) || following is >= 0x0E40 and <= 0x0E44) return BreakLevel.Never;
+        }
         return BreakLevel.ThaiCluster;
     }
 
@@ -46,6 +61,16 @@ internal static class LineBreakRules
     private static bool IsGlue(int cp) => cp is 0x00A0 or 0x2007 or 0x202F or 0x2060 or 0xFEFF;
 
     private static bool IsThai(int cp) => cp is >= 0x0E01 and <= 0x0E5B;
+
+    // A consonant with at most tone marks: what follows may be its vowel.
+    private static bool HasNoVowel(ReadOnlySpan<char> cluster)
+    {
+        foreach (char c in cluster[1..])
+            if (c is < '\u0E48' or > '\u0E4B') return false;
+        return true;
+    }
+
+    private static bool IsThaiConsonant(int cp) => cp is >= 0x0E01 and <= 0x0E2E;
 
     private static bool IsThaiMark(int cp) => cp is 0x0E31 or (>= 0x0E34 and <= 0x0E3A) or (>= 0x0E47 and <= 0x0E4E);
 

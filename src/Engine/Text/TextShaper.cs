@@ -23,7 +23,8 @@ internal sealed class TextShaper(FontChain chain) : IDisposable
         {
             var cluster = Cluster(text, starts, c);
             isSpace[c] = LineBreakRules.IsBreakingSpace(cluster[0]);
-            breaks[c] = c == 0 ? BreakLevel.Never : LineBreakRules.Between(Cluster(text, starts, c - 1), cluster);
+            breaks[c] = c == 0 ? BreakLevel.Never
+                : LineBreakRules.Between(Cluster(text, starts, c - 1), cluster, c + 1 < count ? Cluster(text, starts, c + 1) : default);
             if (LineBreakRules.IsNewline(cluster))
             {
                 paragraphs.Add((paragraphStart, c));

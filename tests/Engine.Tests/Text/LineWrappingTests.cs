@@ -76,6 +76,23 @@ public sealed class LineWrappingTests(TextEngineFixture fixture)
     }
 
     [Fact]
+    public void Thai_keeps_a_final_consonant_with_its_syllable()
+    {
+        // Finals after mai han-akat or mai taikhu, before a leading vowel and at the end of a run;
+        // o-ang as the vowel of the consonant before it.
+        const string text = "ภาษาไทยไม่มีการเว้นวรรค เป็นคนดีรับของขวัญ สวัสดีครับ ต้อนรับ";
+        string[] whole = ["ไทย", "การ", "เป็น", "รับ", "วัญ", "วัส", "ต้อ", "ขอ"];
+        for (float width = 40; width <= 300; width += 3)
+        {
+            var lines = LineTexts(text, engine.Layout(text, Style, new Vector2(width, 1000)));
+            var cuts = lines.Select((_, i) => lines.Take(i + 1).Sum(l => l.Length)).SkipLast(1).ToList();
+            foreach (var word in whole)
+                for (int at = text.IndexOf(word); at >= 0; at = text.IndexOf(word, at + 1))
+                    Assert.False(cuts.Any(cut => cut > at && cut < at + word.Length), $"{word} split at width {width}: {string.Join("|", lines)}");
+        }
+    }
+
+    [Fact]
     public void Thai_prefers_a_space_to_a_break_inside_a_phrase()
     {
         const string text = "สวัสดีครับ ยินดีต้อนรับ";
