@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
-using System.Text.Json;
 using Engine.Text;
 
 namespace TextBench;
@@ -32,7 +31,7 @@ public static class Bench
         Time(engine, "Korean line, auto size 10..40 in 680x200", KoreanLine, new Vector2(680, 200),
             new TextStyle { AutoSize = true, AutoSizeMin = 10, AutoSizeMax = 40 });
 
-        var content = ContentStrings(contentRoots);
+        var content = ContentText.AllStrings(ContentText.JsonFiles(contentRoots));
         Memory(fontsFolder, $"content texts ({content.Count} strings) at {string.Join("/", LabelSizes)} px", content, LabelSizes);
         var common = CommonCharacters();
         Memory(fontsFolder, $"every common character ({common.Sum(s => s.Length)} UTF-16 units) at 28 px", common, [28]);
@@ -101,35 +100,6 @@ public static class Bench
     private static IEnumerable<string> Chunks(string s, int n)
     {
         for (int i = 0; i < s.Length; i += n) yield return s.Substring(i, Math.Min(n, s.Length - i));
-    }
-
-    private static List<string> ContentStrings(string[] roots)
-    {
-        var result = new List<string>();
-        foreach (var root in roots.Where(Directory.Exists))
-            foreach (var file in Directory.EnumerateFiles(root, "*.json", SearchOption.AllDirectories))
-            {
-                try
-                {
-                    using var doc = JsonDocument.Parse(File.ReadAllText(file));
-                    Collect(doc.RootElement, result);
-                }
-                catch (JsonException)
-                {
-                    Console.Error.WriteLine($"skipped {file}: not valid JSON");
-                }
-            }
-        return result;
-    }
-
-    private static void Collect(JsonElement e, List<string> into)
-    {
-        switch (e.ValueKind)
-        {
-            case JsonValueKind.String: into.Add(e.GetString()!); break;
-            case JsonValueKind.Array: foreach (var item in e.EnumerateArray()) Collect(item, into); break;
-            case JsonValueKind.Object: foreach (var p in e.EnumerateObject()) Collect(p.Value, into); break;
-        }
     }
 
     private const string KoreanLine =

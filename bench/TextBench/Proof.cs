@@ -21,6 +21,29 @@ public static class Proof
         ("Missing glyph", "A\U0001F600B \u0F00 end"),
     ];
 
+    private static readonly string[] LanguageColumns =
+        ["KOREAN", "ENGLISH", "RUSSIAN", "SPANISH", "CHINESE", "VIETNAMESE", "THAI", "TURKISH", "PORTUGUESE"];
+
+    /// <summary>Real content: the first few script lines in every language, in a dialogue-sized box.</summary>
+    public static void RenderContent(string fontsFolder, string path, IEnumerable<string> jsonFiles, int perLanguage)
+    {
+        using var engine = FontChainTextEngine.FromFolder(fontsFolder);
+        var canvas = new ProofCanvas(720, 1550);
+        var style = new TextStyle { FontSize = 24 };
+        var lines = ContentText.LanguageTexts(jsonFiles, LanguageColumns, perLanguage);
+        float y = 10;
+        foreach (var text in lines)
+        {
+            var layout = engine.Layout(text, style, new Vector2(632, 400));
+            if (y + layout.PreferredSize.Y > canvas.Height) break;
+            canvas.FillRect(new Rect(10, y, 632, layout.PreferredSize.Y), new Color(0.93f, 0.96f, 1f));
+            canvas.Draw(layout, engine.Atlas, 10, y);
+            y += layout.PreferredSize.Y + 8;
+        }
+        canvas.Save(path);
+        Console.WriteLine($"wrote {path} ({lines.Count} texts)");
+    }
+
     public static void Render(string fontsFolder, string path)
     {
         using var engine = FontChainTextEngine.FromFolder(fontsFolder);
