@@ -85,8 +85,8 @@ public static class JsonRecordMapper
             }
             try
             {
-                object? current = field.Map.Kind == ValueKind.Record ? field.Info.GetValue(record) : null;
-                field.Info.SetValue(record, value is null ? field.DefaultValue() : Read(field.Map, value, current));
+                object? current = field.Map.Kind == ValueKind.Record ? field.Get(record) : null;
+                field.Set(record, value is null ? field.DefaultValue() : Read(field.Map, value, current));
             }
             catch (JsonMappingException e)
             {
@@ -187,7 +187,7 @@ public static class JsonRecordMapper
                 var node = new JsonObject();
                 foreach (RecordField field in map.Shape.Fields)
                 {
-                    JsonNode? written = Write(field.Map, field.Info.GetValue(value));
+                    JsonNode? written = Write(field.Map, field.Get(value));
                     if (written is not null)
                     {
                         node[field.Name] = written;

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Shared.Json;
@@ -17,7 +18,14 @@ internal sealed class RecordField
             throw new NotSupportedException($"{info.DeclaringType}.{info.Name}: only list and array fields can be absent.");
         }
         mConstructorValue = info.GetValue(prototype);
+        (Get, Set) = Accessors(info);
     }
+
+    /// <summary>Reads the field of a record; compiled, since reflection's GetValue dominates a table load.</summary>
+    public Func<object, object?> Get { get; }
+
+    /// <summary>Writes the field of a record.</summary>
+    public Action<object, object?> Set { get; }
 
     public FieldInfo Info { get; }
 
@@ -29,6 +37,17 @@ internal sealed class RecordField
 
     /// <summary>Lists and nested records must exist after every mapping (absent-sensitive lists excepted).</summary>
     public bool MustExist => !AbsentWhenMissing && Map.Kind is ValueKind.Record or ValueKind.List or ValueKind.Array;
+
+    private static (Func<object, object?>, Action<object, object?>) Accessors(FieldInfo info)
+    {
+        ParameterExpression record = Expression.Parameter(typeof(object), "record");
+        ParameterExpression value = Expression.Parameter(typeof(object), "value");
+        MemberExpression field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
+        var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), record).Compile();
+        var set = Expression.Lambda<Action<object, object?>>(
+            Expression.Assign(field, Expression.Convert(value, info.FieldType)), record, value).Compile();
+        return (get, set);
+    }
 
     /// <summary>
     /// What JSON null gives: the value the record's constructor gives a plain field, and a fresh empty list or

@@ -42,9 +42,9 @@ internal sealed class RecordShape
     {
         foreach (RecordField field in mMustExist)
         {
-            if (field.Info.GetValue(record) is null)
+            if (field.Get(record) is null)
             {
-                field.Info.SetValue(record, field.Map.NewDefault());
+                field.Set(record, field.Map.NewDefault());
             }
         }
     }
