@@ -9,6 +9,7 @@ public sealed class Closet
     public Condition[]? SHOW_IF;
     public int STRING_NAME;
     public int STRING_DETAIL;
+    /// <summary>The costume number; its last two digits select the costume's pictures in episodes.</summary>
     public int COSTUME_SPINE;
     public string? COSTUME_THUMBNAIL;
     [AbsentWhenMissing]

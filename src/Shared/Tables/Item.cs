@@ -4,6 +4,8 @@ public sealed class Item
     public int INDEX;
     public int TYPE;
     public string? LOG_NAME;
+    /// <summary>For a gift, the character code it suits (1 suits every character).</summary>
     public int CODE;
+    /// <summary>The favour a gift gives.</summary>
     public int FAVORABILITY;
 }

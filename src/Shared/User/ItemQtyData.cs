@@ -12,5 +12,6 @@ public sealed class ItemQtyData
     }
 
     public int INDEX;
+    /// <summary>A count, or the change of one in a delta.</summary>
     public int COUNT;
 }

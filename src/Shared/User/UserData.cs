@@ -4,11 +4,14 @@ using Shared.Json;
 public sealed class UserData
 {
     public long CRDT;
+    /// <summary>Day stamp of the last daily reset; a new day triggers the reset request.</summary>
     public long DT;
     public long PT;
     public long REVIEW;
     public string? NAME;
+    /// <summary>The device language as the platform numbers it; read by nothing.</summary>
     public int DEFAULT_LANGUAGE;
+    /// <summary>The chosen language's name, such as "Korean"; empty when none.</summary>
     public string? LANGUAGE;
     public List<PassiveBonus> PASSIVE_BONUS = new();
     public List<CostumeWearData> COSTUME_WEAR = new();
@@ -27,6 +30,7 @@ public sealed class UserData
     public bool REMOVE_ADS;
     public bool PUSH = true;
     public int[] OPEN_MISSION = [];
+    /// <summary>Puzzles completed; absent until a reply sends it.</summary>
     [AbsentWhenMissing]
     public int[]? PUZZLE_COMPLETE_INDEX_LIST;
 }
