@@ -19,7 +19,7 @@ Measure(real ? "content" : "base (synthetic)", baseSet);
 Measure("ten times larger", tenfold);
 
 var reports = new List<string>();
-var data = new DataManager(baseSet, services, services, _ => { }, reports.Add);
+var data = new DataManager(() => baseSet, () => services, () => services, _ => { }, reports.Add);
 string reply = LargeReply.Reply().ToJsonString();
 string signIn = LargeReply.SignIn().ToJsonString();
 double mergeMs = Median(30, () =>
@@ -52,7 +52,7 @@ void Measure(string label, MemoryTables tables)
     double mb = tables.Bytes / 1_000_000.0;
     double load = Median(21, () =>
     {
-        var hub = new DataManager(tables, services, services, _ => { }, reportLines.Add);
+        var hub = new DataManager(() => tables, () => services, () => services, _ => { }, reportLines.Add);
         var sw = Stopwatch.StartNew();
         hub.Init();
         hub.Table.ServerDataInit();

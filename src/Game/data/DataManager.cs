@@ -11,9 +11,9 @@ public sealed class DataManager
     private static readonly HashSet<string> sSignInParts =
         ["INVENTORY", "Changed_ITEM", "EPISODE", "MAIL", "PurchaseReceipt", "COSTUME_WEAR"];
 
-    private readonly ITableSource mTables;
-    private readonly ISettingStore mSettingStore;
-    private readonly IPurchaseHistory mPurchases;
+    private readonly Func<ITableSource> mTables;
+    private readonly Func<ISettingStore> mSettingStore;
+    private readonly Func<IPurchaseHistory> mPurchases;
     private readonly Action<string> mReport;
     private readonly UserDataMerge mMerge;
 
@@ -21,12 +21,14 @@ public sealed class DataManager
     private TableData? mTableData;
     private SettingData mSettingData = new();
 
+    // The services are fetched when used, not when the hub makes this object: the hub makes the data hub
+    // before the resource and preference managers, and adds the purchase manager only at start-up.
     /// <param name="tables">Delivers the table and script texts.</param>
     /// <param name="settingStore">Keeps the settings record between runs.</param>
     /// <param name="purchases">The purchase history the sign-in clears and replies fill.</param>
     /// <param name="currencyChanged">Told the item code after each shown delta of 300 to 303 (the top menu's counters).</param>
     /// <param name="report">Takes a crash-report line for each table or script that cannot be loaded.</param>
-    public DataManager(ITableSource tables, ISettingStore settingStore, IPurchaseHistory purchases,
+    public DataManager(Func<ITableSource> tables, Func<ISettingStore> settingStore, Func<IPurchaseHistory> purchases,
         Action<int> currencyChanged, Action<string> report)
     {
         mTables = tables;
@@ -66,10 +68,10 @@ public sealed class DataManager
     {
         mTableData ??= new TableData(this);
         mTableData.LocalDataInit();
-        mSettingData = mSettingStore.Load();
+        mSettingData = mSettingStore().Load();
     }
 
-    public void SettingDataSave() => mSettingStore.Save(mSettingData);
+    public void SettingDataSave() => mSettingStore().Save(mSettingData);
 
     /// <summary>
     /// The wrapper T of the table file "Data/" + <paramref name="path"/>, or null when the file is missing or does
@@ -78,7 +80,7 @@ public sealed class DataManager
     public T? LoadJson<T>(string path) where T : class, new()
     {
         string file = TablePath(path);
-        string? text = mTables.LoadText(file);
+        string? text = mTables().LoadText(file);
         if (text is null)
         {
             ReportTableFailure(file, "no such table");
@@ -94,7 +96,7 @@ public sealed class DataManager
     public OrderedDictionary<string, OrderedDictionary<int, Episode>> EpisodeLoadJson(string folder)
     {
         var scripts = new OrderedDictionary<string, OrderedDictionary<int, Episode>>(StringComparer.Ordinal);
-        foreach (TableText asset in mTables.LoadAll(folder))
+        foreach (TableText asset in mTables().LoadAll(folder))
         {
             string file = folder + "/" + asset.Name;
             EpisodeData? script = MapFile<EpisodeData>(file, asset.Text);
@@ -120,7 +122,7 @@ public sealed class DataManager
     /// </summary>
     public void SetUserData(JsonNode? node, SettingData.eLOGIN_TYPE type)
     {
-        mPurchases.ReceiptClear();
+        mPurchases().ReceiptClear();
         mUser = JsonRecordMapper.Map<UserData>(node, sSignInParts);
         mMerge.ParseToCostumeWear(node.Member("COSTUME_WEAR"));
         mMerge.ParseToItem(node.Member("INVENTORY"), false);

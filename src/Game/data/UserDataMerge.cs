@@ -12,14 +12,14 @@ public sealed class UserDataMerge
     private static readonly HashSet<string> sSelectKey = ["SELECT"];
 
     private readonly Func<UserData> mUser;
-    private readonly IPurchaseHistory mPurchases;
+    private readonly Func<IPurchaseHistory> mPurchases;
     private readonly Action<int> mCurrencyChanged;
 
     /// <param name="user">The document merged into.</param>
     /// <param name="purchases">Receives the purchase receipts of a reply.</param>
     /// <param name="currencyChanged">Told the item code after each shown delta of 300, 301, 302 or 303, so the
     /// top menu refreshes that counter.</param>
-    public UserDataMerge(Func<UserData> user, IPurchaseHistory purchases, Action<int> currencyChanged)
+    public UserDataMerge(Func<UserData> user, Func<IPurchaseHistory> purchases, Action<int> currencyChanged)
     {
         mUser = user;
         mPurchases = purchases;
@@ -251,7 +251,7 @@ public sealed class UserDataMerge
             {
                 if (long.TryParse(time, NumberStyles.Integer, CultureInfo.InvariantCulture, out long dt))
                 {
-                    mPurchases.AddReceipt(productId, transaction.AsText() ?? "", dt);
+                    mPurchases().AddReceipt(productId, transaction.AsText() ?? "", dt);
                 }
             }
         }

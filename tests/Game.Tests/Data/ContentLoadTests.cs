@@ -9,7 +9,7 @@ public class ContentLoadTests
     {
         var reports = new List<string>();
         var tables = new ContentFolderTables(Path.Combine(RepositoryContent.Root, "Resources"), Path.Combine(RepositoryContent.Root, "Download"));
-        var data = new DataManager(tables, new FakeSettingStore(), new FakePurchaseHistory(), _ => { }, reports.Add);
+        var data = new DataManager(() => tables, () => new FakeSettingStore(), () => new FakePurchaseHistory(), _ => { }, reports.Add);
 
         data.Init();
         data.Table.ServerDataInit();

@@ -5,7 +5,7 @@ public sealed class DataHub
 {
     public DataHub()
     {
-        Data = new DataManager(Tables, Settings, Purchases, Currencies.Add, Reports.Add);
+        Data = new DataManager(() => Tables, () => Settings, () => Purchases, Currencies.Add, Reports.Add);
     }
 
     public FakeTableSource Tables { get; } = new();
