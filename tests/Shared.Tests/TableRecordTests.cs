@@ -13,6 +13,12 @@ public class TableRecordTests
     }
 
     [Fact]
+    public void A_file_saved_with_a_byte_order_mark_loads()
+    {
+        Assert.Equal(5, JsonRecordMapper.MapTable<ValueData>("\uFEFF[{\"INDEX\":1,\"VALUE\":5}]").MakeDict()[1].VALUE);
+    }
+
+    [Fact]
     public void A_repeated_INDEX_fails_naming_both_rows()
     {
         ValueData table = JsonRecordMapper.MapTable<ValueData>("""[{"INDEX":1},{"INDEX":2},{"INDEX":1}]""");

@@ -53,7 +53,8 @@ public static class JsonRecordMapper
     /// </summary>
     public static T MapTable<T>(string text) where T : class, new()
     {
-        JsonNode? rows = JsonNode.Parse(text);
+        // Editors may save a byte-order mark, which the parser takes for the start of a value.
+        JsonNode? rows = JsonNode.Parse(text.StartsWith('\uFEFF') ? text[1..] : text);
         return Map<T>(new JsonObject { ["elements"] = rows });
     }
 
