@@ -50,7 +50,18 @@ public sealed class TextLayoutResult
     /// <summary>Font size actually used (differs from the style's when auto size is on).</summary>
     public required float FontSize { get; init; }
     public required int LineCount { get; init; }
+    /// <summary>The lines, top to bottom: which characters each holds and where it sits.</summary>
+    public IReadOnlyList<TextLineInfo> Lines { get; init; } = [];
 }
+
+/// <summary>One laid-out line.</summary>
+/// <param name="FirstChar">Visible-character index of the line's first character.</param>
+/// <param name="CharCount">Visible characters on the line, including spaces hanging at its end (a newline
+/// belongs to no line).</param>
+/// <param name="X">Left edge of the line's ink in box space, after alignment.</param>
+/// <param name="Width">Width without the hanging spaces.</param>
+/// <param name="Baseline">Baseline in box space.</param>
+public readonly record struct TextLineInfo(int FirstChar, int CharCount, float X, float Width, float Baseline);
 
 /// <summary>One page of rasterised glyphs: 8-bit coverage, row-major, top row first.</summary>
 public sealed class AtlasPage(int width, int height)
