@@ -3,6 +3,7 @@ using Engine;
 using Engine.Assets;
 using Engine.Events;
 using Engine.Hosting;
+using Engine.Text;
 using Engine.Window;
 
 // Entry: for now the engine's test screen. Flags: --frames N, --screenshot PATH, --headless, --content DIR,
@@ -36,6 +37,8 @@ if (!headless && !RaylibWindowBackend.DisplayAvailable())
 
 var host = new EngineHost(new EngineHostOptions { ContentRoot = contentRoot });
 if (language is not null) host.Application.LanguageOverride = language;
+using var text = LoadTextEngine(host, contentRoot);
+host.TextEngine = text;
 
 var events = host.CreateObject("@EventSystem");
 events.AddComponent<EventSystem>();
@@ -44,6 +47,20 @@ if (host.Instantiate("UI/Dev/UI_EngineTest") is null) return Fail("the test scre
 
 IBackend backend = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
 return host.Run(backend, new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot });
+
+// Without fonts the game still runs; labels then draw nothing.
+static FontChainTextEngine? LoadTextEngine(EngineHost host, string contentRoot)
+{
+    try
+    {
+        return FontChainTextEngine.FromFolder(Path.Combine(contentRoot, "Resources", "Fonts"));
+    }
+    catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
+    {
+        host.Log.Warning("fonts could not be loaded, text will not show: " + e.Message);
+        return null;
+    }
+}
 
 static int Fail(string message)
 {
