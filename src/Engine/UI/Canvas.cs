@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Templates;
 
 namespace Engine.UI;
 
@@ -19,6 +20,7 @@ public sealed class Canvas : Behaviour
     public string SortingLayerName { get; set; } = SortingLayers.Default;
 
     /// <summary>Canvas units to screen pixels; a <see cref="CanvasScaler"/> on the object sets it.</summary>
+    [TemplateIgnore]
     public float ScaleFactor
     {
         get => GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler ? scaler.ComputeScaleFactor(Host.Screen.Size) : _scaleFactor;
