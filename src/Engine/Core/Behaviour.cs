@@ -91,13 +91,18 @@ public abstract class Behaviour : Component
         Host.Invoke(Start, this);
     }
 
+    // Per-frame hooks call directly rather than through a delegate: no allocation per behaviour per frame.
     internal void RunUpdate()
     {
-        if (Running && Started) Host.Invoke(Update, this);
+        if (!Running || !Started) return;
+        try { Update(); }
+        catch (Exception e) { Host.ReportException(e, this); }
     }
 
     internal void RunLateUpdate()
     {
-        if (Running && Started) Host.Invoke(LateUpdate, this);
+        if (!Running || !Started) return;
+        try { LateUpdate(); }
+        catch (Exception e) { Host.ReportException(e, this); }
     }
 }
