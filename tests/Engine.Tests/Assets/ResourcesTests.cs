@@ -106,4 +106,20 @@ public class ResourcesTests
             Directory.Delete(Path.GetFullPath(Path.Combine(deep, "..", "..")), recursive: true);
         }
     }
+
+    [Fact]
+    public void Unreadable_files_give_null_with_a_warning()
+    {
+        using var content = Content();
+        content.WriteText("BG/Broken.png", "not a picture");
+        content.WriteText("Bad.png", "");
+        content.WriteText("Bad.atlas.json", "{\"sprites\": 3}");
+        content.WriteText("UI/Bad.template.json", "[1, 2");
+        var log = new List<string>();
+        var host = TestHost.Create(content.Root, log);
+        Assert.Null(host.Resources.Load<Sprite>("BG/Broken"));
+        Assert.Null(host.Resources.Load<Sprite>("Bad/1"));
+        Assert.Null(host.Resources.Load<GameObject>("UI/Bad"));
+        Assert.Equal(3, log.Count);
+    }
 }

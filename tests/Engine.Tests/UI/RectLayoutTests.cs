@@ -72,4 +72,21 @@ public class RectLayoutTests
         scaler.MatchWidthOrHeight = match;
         Assert.Equal(expected, scaler.ComputeScaleFactor(new Vector2(w, h)), 4);
     }
+
+    [Fact]
+    public void Adding_a_UI_component_to_a_plain_object_turns_its_transform_into_a_rect_transform_in_place()
+    {
+        var host = TestHost.Create();
+        var canvas = UiBuilder.Canvas(host, "Canvas");
+        var plain = host.CreateObject("Plain", canvas.Transform);
+        var child = host.CreateObject("Child", plain.Transform);
+        plain.Transform.LocalScale = new Vector3(2, 2, 1);
+        plain.AddComponent<Image>();
+        var rt = Assert.IsType<RectTransform>(plain.Transform);
+        Assert.Same(canvas.Transform, rt.Parent);
+        Assert.Same(rt, child.Transform.Parent);
+        Assert.Same(rt, canvas.Transform.GetChild(0));
+        Assert.Same(rt, plain.GetComponent<Transform>());
+        Assert.Equal(new Vector3(2, 2, 1), rt.LocalScale);
+    }
 }
