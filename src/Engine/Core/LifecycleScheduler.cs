@@ -9,8 +9,6 @@ internal sealed class LifecycleScheduler
     private readonly Queue<Behaviour> _starts = new();
     private Behaviour[] _snapshot = [];
 
-    public int RunningCount => _running.Count;
-
     public void Register(Behaviour b)
     {
         if (_nodes.ContainsKey(b)) return;

@@ -23,7 +23,4 @@ public sealed class PointerEventData
 
     /// <summary>Still a click when released; a drag taken by another object ends that.</summary>
     public bool EligibleForClick { get; internal set; }
-
-    /// <summary>Set by a handler to say it dealt with the event.</summary>
-    public bool Used { get; set; }
 }
