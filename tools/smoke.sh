@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Window smoke test: runs the game under Xvfb for a few frames and checks the screenshot is not blank.
+# Window smoke test: runs the game headless, then under Xvfb for a few frames, and checks the screenshot is not blank.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${SMOKE_OUT:-$(mktemp -d)}"
@@ -7,6 +7,7 @@ mkdir -p "$out"
 game=src/Game/bin/Release/net10.0/StoryGame
 [ -x "$game" ] || dotnet build src/Game -c Release -nologo -v q
 export XDG_DATA_HOME="$out/data"
+"$game" --headless --frames 60
 xvfb-run -a -s "-screen 0 1280x1700x24" "$game" --frames 120 --screenshot "$out/smoke.png"
 dotnet tools/PngCheck/bin/Release/net10.0/PngCheck.dll "$out/smoke.png"
 echo "smoke test passed: $out/smoke.png"

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.Text;
+using Engine.Window;
+using EngineBench;
+
+// Frame cost of a canvas with 300 images and 30 labels, headless and in the window, and cold start to first frame.
+// Modes: headless | window | coldstart; window and coldstart need a display (run them under xvfb-run).
+const int WarmUp = 60, Measured = 600;
+string mode = args.Length > 0 ? args[0] : "headless";
+var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+var content = ContentRoot.Locate() ?? throw new DirectoryNotFoundException("content/ not found");
+var host = new EngineHost(new EngineHostOptions { ContentRoot = content });
+using var text = FontChainTextEngine.FromFolder(Path.Combine(content, "Resources", "Fonts"));
+host.TextEngine = text;
+BenchScene.Build(host);
+
+switch (mode)
+{
+    case "headless":
+    {
+        var list = new DrawList();
+        var times = new List<double>();
+        for (int i = 0; i < WarmUp + Measured; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            host.BuildDrawList(list);
+            if (i >= WarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        Console.WriteLine($"headless step + draw list ({list.Count} quads): {Stats.Of(times)}");
+        return 0;
+    }
+    case "window" or "coldstart":
+    {
+        var backend = new RaylibWindowBackend("Engine bench");
+        backend.Open(host);
+        var list = new DrawList();
+        var times = new List<double>();
+        int frames = mode == "coldstart" ? 1 : WarmUp + Measured;
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            var frame = backend.BeginFrame(0);
+            host.Step(frame.RealDelta, frame.Input);
+            host.BuildDrawList(list);
+            backend.Present(list);
+            if (i >= WarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        if (mode == "coldstart")
+            Console.WriteLine($"cold start to first frame presented: {(DateTime.UtcNow - startedAt).TotalMilliseconds:F0} ms");
+        else
+            Console.WriteLine($"window frame ({list.Count} quads, unpaced): {Stats.Of(times)}");
+        backend.Dispose();
+        return 0;
+    }
+    default:
+        Console.Error.WriteLine("usage: EngineBench headless|window|coldstart");
+        return 2;
+}

@@ -1,0 +1,192 @@
+using System.Text.Json;
+using Engine.Templates;
+
+namespace Engine.Assets;
+
+/// <summary>Built-in resources under content/Resources, addressed by path without extension.</summary>
+/// <remarks>Kinds and files: templates "&lt;a&gt;.template.json" (as <see cref="GameObject"/>), textures "&lt;a&gt;.png",
+/// sprites "&lt;a&gt;.png" with an optional "&lt;a&gt;.sprite.json" border or "Atlas/Name" / "Atlas[Name]" inside
+/// "&lt;Atlas&gt;.atlas.json", atlases, text assets ".json", ".txt", ".bytes", ".csv", audio clips ".wav", ".ogg".
+/// Missing or unreadable assets give null, never an exception.</remarks>
+public sealed class Resources
+{
+    private static readonly string[] TextExtensions = [".json", ".txt", ".bytes", ".csv"];
+    private static readonly string[] SidecarSuffixes = [".template.json", ".atlas.json", ".sprite.json"];
+    private static readonly string[] AudioExtensions = [".wav", ".ogg"];
+    private static readonly string[] TextureExtensions = [".png", ".jpg"];
+
+    private readonly EngineHost _host;
+    private readonly Dictionary<(Type, string), object?> _cache = [];
+
+    internal Resources(EngineHost host, string? root)
+    {
+        _host = host;
+        Root = root is not null && Directory.Exists(root) ? Path.GetFullPath(root) : null;
+    }
+
+    /// <summary>The Resources folder, or null when the game has no content.</summary>
+    public string? Root { get; }
+
+    /// <summary>Raised when an unload of unused assets has finished, before its completion callback.</summary>
+    public event Action? Unloaded;
+
+    public T? Load<T>(string address) where T : class => Load(typeof(T), address) as T;
+
+    public object? Load(Type type, string address)
+    {
+        if (Root is null || !AssetPath.TryNormalize(address, out var a)) return null;
+        var key = (type, a);
+        if (_cache.TryGetValue(key, out var cached)) return cached;
+        object? asset = null;
+        try
+        {
+            asset = LoadUncached(type, a);
+        }
+        catch (Exception e) when (e is IOException or JsonException or InvalidOperationException or FormatException
+                                      or ArgumentException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _host.Log.Warning($"could not load {type.Name} '{a}': {e.Message}");
+        }
+        _cache[key] = asset;
+        return asset;
+    }
+
+    /// <summary>Every asset of the kind in the folder and its subfolders, in path order.</summary>
+    public IReadOnlyList<T> LoadAll<T>(string folder) where T : class
+    {
+        var list = new List<T>();
+        foreach (var address in ListAddresses(folder))
+            if (Load<T>(address) is { } asset) list.Add(asset);
+        return list;
+    }
+
+    /// <summary>Addresses of every file in the folder (recursively; "" for all), sidecar files folded into their asset.</summary>
+    public IReadOnlyList<string> ListAddresses(string folder = "")
+    {
+        if (Root is null) return [];
+        string dir = Root;
+        if (folder.Length > 0)
+        {
+            if (!AssetPath.TryNormalize(folder, out var f)) return [];
+            dir = Path.Combine(Root, f);
+        }
+        if (!Directory.Exists(dir)) return [];
+        var set = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/');
+            set.Add(StripExtension(rel));
+        }
+        return [.. set];
+    }
+
+    /// <summary>Drops every cached asset on a later frame; assets still referenced stay usable, the rest are freed.</summary>
+    public AsyncOperation UnloadUnusedAssets(Action? onComplete = null)
+    {
+        var op = new AsyncOperation();
+        if (onComplete is not null) op.Completed += onComplete;
+        _host.Post(() =>
+        {
+            _cache.Clear();
+            Unloaded?.Invoke();
+            op.Complete();
+        });
+        return op;
+    }
+
+    private static string StripExtension(string rel)
+    {
+        foreach (var s in SidecarSuffixes)
+            if (rel.EndsWith(s, StringComparison.OrdinalIgnoreCase)) return rel[..^s.Length];
+        var ext = Path.GetExtension(rel);
+        return ext.Length > 0 ? rel[..^ext.Length] : rel;
+    }
+
+    private object? LoadUncached(Type type, string a)
+    {
+        if (type == typeof(GameObject)) return LoadTemplate(a);
+        if (type == typeof(Texture)) return LoadTexture(a);
+        if (type == typeof(Sprite)) return LoadSprite(a);
+        if (type == typeof(SpriteAtlas)) return LoadAtlas(a);
+        if (type == typeof(TextAsset)) return FindFile(a, TextExtensions) is { } t ? new TextAsset(a, File.ReadAllBytes(t)) : null;
+        if (type == typeof(AudioClip)) return FindFile(a, AudioExtensions) is { } s ? new AudioClip(a, s, File.ReadAllBytes(s)) : null;
+        return null;
+    }
+
+    private string? FindFile(string a, IEnumerable<string> suffixes)
+    {
+        foreach (var suffix in suffixes)
+        {
+            var path = AssetPath.Resolve(Root!, a, suffix);
+            if (path is null) return null;
+            if (File.Exists(path) && !IsSidecar(path, suffix)) return path;
+        }
+        return null;
+    }
+
+    // "X.template.json" is not the text asset "X.template".
+    private static bool IsSidecar(string path, string suffix) =>
+        suffix == ".json" && SidecarSuffixes.Any(s => path.EndsWith(s, StringComparison.OrdinalIgnoreCase));
+
+    private GameObject? LoadTemplate(string a)
+    {
+        var path = FindFile(a, [".template.json"]);
+        if (path is null) return null;
+        var template = TemplateReader.Read(_host, File.ReadAllText(path), a);
+        return template;
+    }
+
+    private Texture? LoadTexture(string a)
+    {
+        var path = FindFile(a, TextureExtensions);
+        return path is null ? null : Texture.Decode(File.ReadAllBytes(path), a);
+    }
+
+    private Sprite? LoadSprite(string a)
+    {
+        // "Atlas[Name]" names a sprite inside an atlas.
+        int open = a.IndexOf('[');
+        if (open > 0 && a.EndsWith(']'))
+            return Load<SpriteAtlas>(a[..open])?.GetSprite(a[(open + 1)..^1]) is { } bracketed ? Addressed(bracketed, a) : null;
+        if (Load<Texture>(a) is { } texture)
+        {
+            var border = default(SpriteBorder);
+            if (FindFile(a, [".sprite.json"]) is { } sidecar)
+                border = ReadBorder(JsonDocument.Parse(File.ReadAllText(sidecar)).RootElement);
+            return new Sprite(Path.GetFileName(a), texture, new Rect(0, 0, texture.Width, texture.Height), border) { Address = a };
+        }
+        int slash = a.LastIndexOf('/');
+        if (slash <= 0) return null;
+        return Load<SpriteAtlas>(a[..slash])?.GetSprite(a[(slash + 1)..]) is { } inAtlas ? Addressed(inAtlas, a) : null;
+    }
+
+    private static Sprite Addressed(Sprite s, string address) => new(s.Name, s.Texture, s.PixelRect, s.Border) { Address = address };
+
+    private SpriteAtlas? LoadAtlas(string a)
+    {
+        var json = FindFile(a, [".atlas.json"]);
+        if (json is null || Load<Texture>(a) is not { } texture) return null;
+        using var doc = JsonDocument.Parse(File.ReadAllText(json));
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var s in doc.RootElement.GetProperty("sprites").EnumerateArray())
+        {
+            var name = s.GetProperty("name").ToString();
+            var rect = new Rect(s.GetProperty("x").GetSingle(), s.GetProperty("y").GetSingle(), s.GetProperty("w").GetSingle(), s.GetProperty("h").GetSingle());
+            if (rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
+            {
+                _host.Log.Warning($"atlas '{a}': sprite '{name}' lies outside its picture; skipped");
+                continue;
+            }
+            var border = s.TryGetProperty("border", out var b) ? ReadBorder(b) : default;
+            sprites[name] = new Sprite(name, texture, rect, border) { Address = a + "/" + name };
+        }
+        return new SpriteAtlas(a, texture, sprites);
+    }
+
+    private static SpriteBorder ReadBorder(JsonElement e)
+    {
+        if (e.TryGetProperty("border", out var inner)) e = inner;
+        float Get(string n) => e.TryGetProperty(n, out var v) ? v.GetSingle() : 0;
+        return new SpriteBorder(Get("left"), Get("right"), Get("top"), Get("bottom"));
+    }
+}

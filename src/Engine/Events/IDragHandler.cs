@@ -1,0 +1,7 @@
+namespace Engine.Events;
+
+/// <summary>Receives every movement of a drag.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Engine.Events;
+
+/// <summary>Receives a press and release on the same object.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

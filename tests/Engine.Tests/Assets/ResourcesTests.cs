@@ -1,0 +1,125 @@
+using Engine.Assets;
+
+namespace Engine.Tests.Assets;
+
+public class ResourcesTests
+{
+    private static TestContent Content()
+    {
+        var c = new TestContent();
+        c.WritePng("Item.png", 64, 32);
+        c.WriteText("Item.atlas.json", """
+            {"sprites": [{"name": "300", "x": 0, "y": 0, "w": 32, "h": 32},
+                         {"name": "301", "x": 32, "y": 0, "w": 32, "h": 32, "border": {"left": 4, "right": 4, "top": 2, "bottom": 2}},
+                         {"name": "bad", "x": 60, "y": 0, "w": 32, "h": 32}]}
+            """);
+        c.WritePng("BG/Room.png", 4, 2);
+        c.WriteText("Data/STRING.json", "\uFEFF[{\"INDEX\": 1}]");
+        c.WriteText("Data/Episode/EP_1.json", "[]");
+        c.WriteText("Data/Notes.txt", "plain");
+        return c;
+    }
+
+    [Theory]
+    [InlineData("Item/300", 0f, 0f)]
+    [InlineData("Item[300]", 0f, 0f)]
+    [InlineData("Item/301", 32f, 0f)]
+    [InlineData("Item[301]", 32f, 0f)]
+    public void Atlas_sprites_load_by_slash_and_by_bracket(string address, float x, float y)
+    {
+        using var content = Content();
+        var host = TestHost.Create(content.Root);
+        var sprite = host.Resources.Load<Sprite>(address)!;
+        Assert.Equal(new Rect(x, y, 32, 32), sprite.PixelRect);
+        Assert.Equal(address, sprite.Address);
+        Assert.Equal(0.5f, sprite.UvRect.Width);
+    }
+
+    [Theory]
+    [InlineData("Item/bad")]        // outside its picture
+    [InlineData("Item/999")]
+    [InlineData("../Item")]
+    [InlineData("/etc/passwd")]
+    [InlineData("BG/../../x")]
+    [InlineData("C:/x")]
+    [InlineData("BG\\Room")]
+    [InlineData("")]
+    public void Bad_or_missing_addresses_give_null(string address)
+    {
+        using var content = Content();
+        var host = TestHost.Create(content.Root);
+        Assert.Null(host.Resources.Load<Sprite>(address));
+        Assert.Null(host.Resources.Load<TextAsset>(address));
+    }
+
+    [Fact]
+    public void Standalone_sprites_textures_and_text_assets_load_by_path_without_extension()
+    {
+        using var content = Content();
+        var host = TestHost.Create(content.Root);
+        Assert.Equal(new Rect(0, 0, 4, 2), host.Resources.Load<Sprite>("BG/Room")!.PixelRect);
+        Assert.Equal(4, host.Resources.Load<Texture>("BG/Room")!.Width);
+        Assert.Equal("[{\"INDEX\": 1}]", host.Resources.Load<TextAsset>("Data/STRING")!.Text);
+        Assert.Same(host.Resources.Load<Texture>("BG/Room"), host.Resources.Load<Texture>("BG/Room"));
+        Assert.Null(host.Resources.Load<TextAsset>("Item.atlas")); // a sidecar is not a text asset
+    }
+
+    [Fact]
+    public void Load_all_takes_a_folder_and_its_subfolders_in_path_order()
+    {
+        using var content = Content();
+        var host = TestHost.Create(content.Root);
+        Assert.Equal(["Data/Episode/EP_1", "Data/Notes", "Data/STRING"], host.Resources.LoadAll<TextAsset>("Data").Select(t => t.Name));
+        Assert.Equal(["BG/Room", "Data/Episode/EP_1", "Data/Notes", "Data/STRING", "Item"], host.Resources.ListAddresses());
+    }
+
+    [Fact]
+    public void Unloading_unused_assets_completes_on_a_later_frame()
+    {
+        using var content = Content();
+        var host = TestHost.Create(content.Root);
+        var before = host.Resources.Load<Texture>("BG/Room");
+        int calls = 0;
+        var op = host.Resources.UnloadUnusedAssets(() => calls++);
+        Assert.False(op.IsDone);
+        Assert.Equal(0, calls);
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1, calls);
+        Assert.NotSame(before, host.Resources.Load<Texture>("BG/Room")); // the cache was emptied
+    }
+
+    [Fact]
+    public void The_content_root_is_found_by_override_or_by_walking_up()
+    {
+        using var content = Content();
+        var deep = Directory.CreateDirectory(Path.Combine(content.Root, "..", Path.GetFileName(content.Root) + "-bin", "a", "b")).FullName;
+        var holder = Directory.CreateDirectory(Path.Combine(deep, "..", "..", "content", "Resources")).FullName;
+        try
+        {
+            Assert.Equal(Path.GetFullPath(Path.Combine(holder, "..")), ContentRoot.Locate(null, deep));
+            Assert.Equal(Path.GetFullPath(content.Root), ContentRoot.Locate(content.Root, deep));
+            Assert.Null(ContentRoot.Locate(Path.Combine(content.Root, "nope"), deep));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetFullPath(Path.Combine(deep, "..", "..")), recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Unreadable_files_give_null_with_a_warning()
+    {
+        using var content = Content();
+        content.WriteText("BG/Broken.png", "not a picture");
+        content.WriteText("Bad.png", "");
+        content.WriteText("Bad.atlas.json", "{\"sprites\": 3}");
+        content.WriteText("UI/Bad.template.json", "[1, 2");
+        var log = new List<string>();
+        var host = TestHost.Create(content.Root, log);
+        Assert.Null(host.Resources.Load<Sprite>("BG/Broken"));
+        Assert.Null(host.Resources.Load<Sprite>("Bad/1"));
+        Assert.Null(host.Resources.Load<GameObject>("UI/Bad"));
+        Assert.Equal(3, log.Count);
+    }
+}

@@ -1,0 +1,77 @@
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _log = [];
+
+    private string FilePath => Path.Combine(_dir, "preferences.json");
+
+    private PreferenceStore Open() => new(FilePath, new EngineLog { Sink = _log.Add });
+
+    [Fact]
+    public void Typed_values_survive_a_reopen_and_a_wrong_type_reads_as_the_default()
+    {
+        var store = Open();
+        store.SetString("SettingData", "{\"BGM_VOLUMN\": 0.5}");
+        store.SetInt("count", 7);
+        store.SetFloat("volume", 0.25f);
+        store.SetInt("gone", 1);
+        store.DeleteKey("gone");
+        Assert.True(store.Save());
+
+        var again = Open();
+        Assert.Equal("{\"BGM_VOLUMN\": 0.5}", again.GetString("SettingData"));
+        Assert.Equal(7, again.GetInt("count"));
+        Assert.Equal(0.25f, again.GetFloat("volume"));
+        Assert.False(again.HasKey("gone"));
+        Assert.Equal(-1, again.GetInt("volume", -1));
+        Assert.Equal("x", again.GetString("count", "x"));
+        again.DeleteAll();
+        again.Save();
+        Assert.False(Open().HasKey("count"));
+    }
+
+    [Fact]
+    public void A_torn_write_leaves_the_old_store_readable()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.Save();
+        // A crash mid-save leaves only a partial temporary file; the store itself was never touched.
+        File.WriteAllText(FilePath + ".tmp", "{\"version\":1,\"entries\":{\"level\":{\"type\":\"int\",\"va");
+        var reopened = Open();
+        Assert.Equal(3, reopened.GetInt("level"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        reopened.SetInt("level", 4);
+        Assert.True(reopened.Save());
+        Assert.Equal(4, Open().GetInt("level"));
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"entries\":{\"level\":{\"type\":\"int\",\"va")]
+    [InlineData("not json at all")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"blob\",\"value\":1}}}")]
+    [InlineData("[]")]
+    public void A_corrupt_store_is_set_aside_with_a_warning_and_starts_empty(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, content);
+        var store = Open();
+        Assert.False(store.HasKey("level"));
+        Assert.Single(_log);
+        Assert.False(File.Exists(FilePath));
+        Assert.Single(Directory.GetFiles(_dir, "preferences.json.corrupt-*"));
+        store.SetInt("level", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, Open().GetInt("level"));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+}

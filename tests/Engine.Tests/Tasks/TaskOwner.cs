@@ -1,0 +1,6 @@
+using Engine;
+
+namespace Engine.Tests.Tasks;
+
+/// <summary>A bare behaviour that owns tasks in tests.</summary>
+public sealed class TaskOwner : Behaviour;
