@@ -1,0 +1,4 @@
+/// <summary>The effect library of the episode player.</summary>
+public sealed class EffectManager
+{
+}

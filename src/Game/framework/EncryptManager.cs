@@ -1,0 +1,4 @@
+/// <summary>Text encoding of stored values.</summary>
+public sealed class EncryptManager
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The stored preferences and their record and collection forms.</summary>
+public sealed class PreferenceManager
+{
+}

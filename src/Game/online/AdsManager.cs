@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>Rewarded advertisements.</summary>
+public sealed class AdsManager : Behaviour
+{
+}

@@ -1,0 +1,6 @@
+using Engine;
+
+/// <summary>The review prompt.</summary>
+public sealed class InAppReviewManager : Behaviour
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The crash-report wrapper.</summary>
+public sealed class SentryManager
+{
+}

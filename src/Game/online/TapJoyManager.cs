@@ -1,0 +1,4 @@
+/// <summary>The offerwall wrapper.</summary>
+public sealed class TapJoyManager
+{
+}
