@@ -1,0 +1,11 @@
+using ContentGen.Characters;
+
+namespace ContentGen;
+
+/// <summary>Every generator's jobs, in one list the tool and the tests share.</summary>
+public static class Catalogue
+{
+    public static IEnumerable<ContentJob> Jobs() =>
+        CharacterGenerator.Jobs()
+            .Concat(Scenes.Backgrounds.Jobs());
+}
