@@ -18,6 +18,8 @@ public sealed class ReproductionTests : IDisposable
     public void Generated_files_match_the_committed_content()
     {
         var written = ContentBuilder.Build(Catalogue.Jobs(), _temp);
+        File.WriteAllText(Path.Combine(_temp, AssetList.FileName), AssetList.Render(_temp, written));
+        written = [.. written, AssetList.FileName];
         string content = RepoPaths.Content();
         var mismatches = written
             .AsParallel()

@@ -7,5 +7,8 @@ public static class Catalogue
 {
     public static IEnumerable<ContentJob> Jobs() =>
         CharacterGenerator.Jobs()
-            .Concat(Scenes.Backgrounds.Jobs());
+            .Concat(Scenes.Backgrounds.Jobs())
+            .Concat(Scenes.Illustrations.Jobs())
+            .Concat(Ui.InterfaceGenerator.Jobs())
+            .Concat(Sound.SoundGenerator.Jobs());
 }

@@ -11,6 +11,7 @@ namespace ContentGen;
 public sealed class ContactSheet(string contentRoot)
 {
     private const int Width = 1440, Gap = 12;
+    private const float MaxItem = 520;
     private static readonly SKColor Paper = new(250, 240, 236);
 
     /// <summary>(costume index, pose, eye, mouth, brow, blush, emotion) for the three figures of each character.</summary>
@@ -40,7 +41,9 @@ public sealed class ContactSheet(string contentRoot)
             float x = Gap, rowHeight = 0;
             foreach (var item in items)
             {
-                float w = item.Width * scale, h = item.Height * scale;
+                // Full-screen sprites (covers, wipes) are shrunk to a thumbnail like everything else.
+                float fit = Math.Min(scale, MaxItem / Math.Max(item.Width, item.Height));
+                float w = item.Width * fit, h = item.Height * fit;
                 if (x + w > Width - Gap && x > Gap)
                 {
                     x = Gap;

@@ -25,4 +25,5 @@ if (sheet != null)
 }
 
 var files = ContentBuilder.Build(Catalogue.Jobs(), root);
-Console.WriteLine($"{files.Count} files written below {root}");
+File.WriteAllText(Path.Combine(root, AssetList.FileName), AssetList.Render(root, files));
+Console.WriteLine($"{files.Count} files and {AssetList.FileName} written below {root}");
