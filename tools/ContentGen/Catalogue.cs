@@ -9,6 +9,7 @@ public static class Catalogue
         CharacterGenerator.Jobs()
             .Concat(Scenes.Backgrounds.Jobs())
             .Concat(Scenes.Illustrations.Jobs())
+            .Concat(Scenes.ScreenEffects.Jobs())
             .Concat(Ui.InterfaceGenerator.Jobs())
             .Concat(Sound.SoundGenerator.Jobs());
 }

@@ -11,7 +11,7 @@ namespace ContentGen;
 public sealed class ContactSheet(string contentRoot)
 {
     private const int Width = 1440, Gap = 12;
-    private const float MaxItem = 520;
+    private const float MaxItem = 300;
     private static readonly SKColor Paper = new(250, 240, 236);
 
     /// <summary>(costume index, pose, eye, mouth, brow, blush, emotion) for the three figures of each character.</summary>
@@ -28,9 +28,9 @@ public sealed class ContactSheet(string contentRoot)
         var sections = new List<(string Title, List<SKBitmap> Items, float Scale)>
         {
             ("BG", Load("Download/BG"), 0.2f),
-            ("Character", Cast.All.SelectMany(Compose).ToList(), 0.27f),
-            ("Illust", Load("Download/Illust"), 0.14f),
-            ("ScreenEffect", Load("Download/ScreenEffect"), 0.18f),
+            ("Character", Cast.All.SelectMany(Compose).ToList(), 0.2f),
+            ("Illust", Load("Download/Illust"), 0.16f),
+            ("ScreenEffect", OverBackground(Load("Download/ScreenEffect"), "Download/BG/Street.png"), 0.16f),
             ("Atlases", Load("Download", topOnly: true), 0.5f),
             ("Sprites", Load("Resources/Sprites"), 0.5f),
         };
@@ -88,6 +88,27 @@ public sealed class ContactSheet(string contentRoot)
         });
         figures.ForEach(f => f.Dispose());
         return bytes;
+    }
+
+    /// <summary>Overlays are transparent; they are shown over a background to judge them as a player sees them.</summary>
+    private List<SKBitmap> OverBackground(List<SKBitmap> overlays, string background)
+    {
+        string path = Path.Combine(contentRoot, background);
+        if (!File.Exists(path))
+            return overlays;
+        using var bg = SKImage.FromEncodedData(path);
+        return overlays.Select(overlay =>
+        {
+            var result = new SKBitmap(new SKImageInfo(overlay.Width, overlay.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(result))
+            using (var image = SKImage.FromBitmap(overlay))
+            {
+                canvas.DrawImage(bg, 0, 0, SKSamplingOptions.Default);
+                canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+            }
+            overlay.Dispose();
+            return result;
+        }).ToList();
     }
 
     private List<SKBitmap> Load(string folder, bool topOnly = false)

@@ -282,19 +282,22 @@ public sealed class BodyPainter(CharacterLook look, Rig rig)
         }
     }
 
+    /// <summary>A relaxed hand seen from the back: a soft mitten with the thumb tucked to the inner side.</summary>
     private void Hand(SKCanvas canvas, SKPoint at, float side)
     {
-        float r = look.Female ? 21 : 25;
+        float r = look.Female ? 20 : 24;
+        var line = look.Skin.Darker(0.45f);
+        using var thumb = Shape.Oval(at.X - side * r * 0.72f, at.Y + r * 0.1f, r * 0.36f, r * 0.62f);
+        Ink.Fill(canvas, thumb, look.Skin, 4, 2.5f, line);
         using var palm = Shape.Build(b =>
         {
-            b.MoveTo(at.X - r * 0.9f, at.Y - r * 0.8f);
-            b.CubicTo(at.X - r * 1.2f, at.Y + r * 0.4f, at.X - r * 0.6f, at.Y + r * 1.3f, at.X, at.Y + r * 1.2f);
-            b.CubicTo(at.X + r * 0.7f, at.Y + r * 1.2f, at.X + r * 1.1f, at.Y + r * 0.3f, at.X + r * 0.9f, at.Y - r * 0.8f);
+            b.MoveTo(at.X - r * 0.8f, at.Y - r * 0.7f);
+            b.CubicTo(at.X - r * 0.95f, at.Y + r * 0.5f, at.X - r * 0.5f, at.Y + r * 1.25f, at.X + side * r * 0.1f, at.Y + r * 1.2f);
+            b.CubicTo(at.X + r * 0.7f, at.Y + r * 1.15f, at.X + r * 0.95f, at.Y + r * 0.4f, at.X + r * 0.8f, at.Y - r * 0.7f);
             b.Close();
         });
-        Ink.Fill(canvas, palm, look.Skin, 6, 2.5f, look.Skin.Darker(0.45f));
-        using var finger = Brush.Stroke(look.Skin.Darker(0.3f), 1.8f);
-        for (int i = 0; i < 2; i++)
-            canvas.DrawLine(at.X - side * r * 0.2f + i * side * r * 0.35f, at.Y + r * 0.4f, at.X - side * r * 0.2f + i * side * r * 0.35f, at.Y + r * 1.05f, finger);
+        Ink.Fill(canvas, palm, look.Skin, 6, 2.5f, line);
+        using var knuckle = Shape.Build(b => { b.MoveTo(at.X - r * 0.45f, at.Y + r * 0.72f); b.QuadTo(at.X, at.Y + r * 0.9f, at.X + r * 0.45f, at.Y + r * 0.72f); });
+        Ink.Line(canvas, knuckle, look.Skin.Darker(0.25f), 1.8f);
     }
 }

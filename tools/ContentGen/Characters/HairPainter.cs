@@ -113,10 +113,12 @@ public sealed class HairPainter(CharacterLook look, Rig rig)
         Ink.Fill(canvas, front, look.Hair, 14, 3f, look.Hair.Darker(0.6f));
         canvas.Save();
         canvas.ClipPath(front, SKClipOperation.Intersect, true);
-        using (var ring = Brush.Stroke(look.Hair.Lighter(0.45f).Fade(0.75f), 11))
+        // The "angel ring": a soft band of sheen across the crown, broken where strands part.
+        using (var ring = Brush.Stroke(look.Hair.Lighter(0.5f).Fade(0.55f), 13))
         {
-            ring.PathEffect = SKPathEffect.CreateDash([30, 14], 6);
-            using var arc = Shape.Build(b => { b.MoveTo(-Outer * 0.78f, -128); b.QuadTo(0, -182, Outer * 0.78f, -128); });
+            ring.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
+            ring.PathEffect = SKPathEffect.CreateDash([64, 10, 40, 12], 0);
+            using var arc = Shape.Build(b => { b.MoveTo(-Outer * 0.8f, -122); b.QuadTo(0, -180, Outer * 0.8f, -122); });
             canvas.DrawPath(arc, ring);
         }
         using (var strand = Brush.Stroke(look.Hair.Darker(0.32f).Fade(0.55f), 2.2f))
@@ -155,8 +157,9 @@ public sealed class HairPainter(CharacterLook look, Rig rig)
                 var tip = new SKPoint(tips[i].X * rig.FaceHalf, tips[i].Y);
                 float nextX = i + 1 < tips.Length ? tips[i + 1].X * rig.FaceHalf : -temple;
                 var root = i + 1 < tips.Length ? new SKPoint((tip.X + nextX) / 2, -108 + (i % 2) * 10) : new SKPoint(-temple, -56);
-                b.QuadTo(tip.X + sweep, (prev.Y + tip.Y) / 2, tip.X, tip.Y);
-                b.QuadTo(tip.X - sweep * 0.5f, (tip.Y + root.Y) / 2, root.X, root.Y);
+                // Each lock bulges on its outer side and tapers into a slightly hooked tip.
+                b.CubicTo(prev.X - 4, prev.Y + (tip.Y - prev.Y) * 0.55f, tip.X + sweep + 6, tip.Y - 14, tip.X, tip.Y);
+                b.CubicTo(tip.X - sweep * 0.3f + 2, tip.Y - 18, root.X + 4, root.Y + (tip.Y - root.Y) * 0.45f, root.X, root.Y);
                 prev = root;
             }
             b.QuadTo(-w + 26, lockEnd - 50, -w + 8, lockEnd);

@@ -27,12 +27,13 @@ public sealed class MarkPainter(Rig rig)
     {
         switch (variant)
         {
-            case 1: Sweat(canvas, rig.FaceHalf + 14, -112); break;
-            case 2: Anger(canvas, -rig.FaceHalf - 10, -178); break;
+            // Marks sit just outside the hair, which is drawn over them.
+            case 1: Sweat(canvas, rig.FaceHalf + 50, -70); break;
+            case 2: Anger(canvas, -rig.FaceHalf - 34, -196); break;
             case 3:
-                Heart(canvas, rig.FaceHalf + 20, -170, 26);
-                Heart(canvas, rig.FaceHalf + 62, -112, 17);
-                Heart(canvas, rig.FaceHalf - 18, -232, 14);
+                Heart(canvas, rig.FaceHalf + 40, -196, 26);
+                Heart(canvas, rig.FaceHalf + 80, -130, 17);
+                Heart(canvas, rig.FaceHalf - 6, -262, 14);
                 break;
         }
     }

@@ -15,11 +15,11 @@ public static class Illustrations
     public static readonly IReadOnlyDictionary<string, (int Height, float Focus, Action<SKCanvas> Paint)> All =
         new Dictionary<string, (int, float, Action<SKCanvas>)>
         {
-            ["CG_01"] = (Height, 700, c => Sunset(c, false)),
-            ["CG_01_b"] = (Height, 700, c => Sunset(c, true)),
-            ["CG_02"] = (Height, 640, Cafe),
-            ["CG_03"] = (Height, 720, Night),
-            ["CG_Tall"] = (TallHeight, 1700, Fireworks),
+            ["CG_01"] = (Height, 820, c => Sunset(c, false)),
+            ["CG_01_b"] = (Height, 820, c => Sunset(c, true)),
+            ["CG_02"] = (Height, 700, Cafe),
+            ["CG_03"] = (Height, 820, Night),
+            ["CG_Tall"] = (TallHeight, 1760, Fireworks),
         };
 
     public static IEnumerable<ContentJob> Jobs() => All.Select(cg =>
@@ -42,8 +42,8 @@ public static class Illustrations
         Backgrounds.Scenes["Rooftop"](c, new Rng(21));
         using (var warm = Brush.Fill(Hex("#ff9a70").Fade(after ? 0.22f : 0.12f)))
             c.DrawRect(0, 0, Width, Height, warm);
-        Figure(c, 2, 500, 560, 1.45f, 0, after ? 1 : 3, after ? 1 : 0, after ? 0 : 1, after ? 1 : 0, 0, 2);
-        Figure(c, 1, 210, 640, 1.45f, 0, after ? 1 : 0, after ? 1 : 2, 1, 1, after ? 3 : 0, 2);
+        Figure(c, 2, 470, 700, 1.15f, 0, after ? 1 : 3, after ? 1 : 0, after ? 0 : 1, after ? 1 : 0, 0, 2);
+        Figure(c, 1, 235, 790, 1.15f, 0, after ? 1 : 0, after ? 1 : 2, 1, 1, after ? 3 : 0, 2);
         var rng = new Rng(after ? 23UL : 22UL);
         Bokeh(c, rng, new SKRect(0, 0, Width, Height), after ? 40 : 20, Hex("#fff0c8"), 8, 26);
         if (after)
@@ -58,7 +58,7 @@ public static class Illustrations
         Backgrounds.Scenes["Cafe"](c, new Rng(31));
         using (var haze = Brush.Soft(Hex("#ffe8d0").Fade(0.35f), 60))
             c.DrawRect(0, 0, Width, Height, haze);
-        Figure(c, 4, 360, 520, 1.9f, 1, 1, 1, 0, 1, 0, 2);
+        Figure(c, 4, 360, 600, 1.6f, 1, 1, 1, 0, 1, 0, 2);
         Glow(c, 140, 300, 280, Hex("#fff0c0").Fade(0.5f));
         Finish(c, Width, Height, Hex("#ffe0b0"));
     }
@@ -76,8 +76,8 @@ public static class Illustrations
         using (var moon = Brush.Fill(Hex("#fff8e0"))) c.DrawCircle(560, 220, 60, moon);
         for (int i = 0; i < 5; i++)
             Glow(c, 60 + i * 150, 980 + (i % 2) * 40, 70, Hex("#ffd890").Fade(0.7f));
-        Figure(c, 5, 430, 600, 1.4f, 2, 3, 0, 1, 1);
-        Figure(c, 3, 180, 700, 1.3f, 1, 0, 1, 0, 0, 3);
+        Figure(c, 5, 450, 720, 1.15f, 2, 3, 0, 1, 1);
+        Figure(c, 3, 200, 800, 1.1f, 1, 0, 1, 0, 0, 3);
         Bokeh(c, rng, new SKRect(0, 800, Width, Height), 25, Hex("#fff0b0"), 8, 20);
         Finish(c, Width, Height, Hex("#a0a8ff"));
     }
@@ -109,8 +109,8 @@ public static class Illustrations
         for (int i = 0; i < 7; i++)
             Glow(c, 50 + i * 105, 1620, 60, Hex("#ffb070").Fade(0.8f));
         using (var rope = Brush.Stroke(Hex("#2a1a30"), 3)) c.DrawArc(new SKRect(-100, 1500, 820, 1700), 10, 160, false, rope);
-        Figure(c, 6, 480, 1600, 1.5f, 2, 0, 0, 0, 1, 0, 2);
-        Figure(c, 1, 220, 1690, 1.45f, 1, 1, 1, 0, 1, 3, 2);
+        Figure(c, 6, 470, 1640, 1.2f, 2, 0, 0, 0, 1, 0, 2);
+        Figure(c, 1, 230, 1720, 1.15f, 1, 1, 1, 0, 1, 3, 2);
         Finish(c, Width, TallHeight, Hex("#ffc8d8"));
     }
 }
