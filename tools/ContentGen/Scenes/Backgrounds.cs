@@ -68,31 +68,70 @@ public static class Backgrounds
 
     private static void Street(SKCanvas c, Rng rng)
     {
-        float horizon = 820;
+        float horizon = 780, vx = 360;
         Gradient(c, new SKRect(0, 0, Width, horizon), Hex("#8ec6ee"), Hex("#cfe6f4"), Hex("#fbe8dc"));
         Cloud(c, 180, 220, 90, SKColors.White.Fade(0.85f));
         Cloud(c, 560, 340, 70, SKColors.White.Fade(0.75f));
-        Quad(c, Hex("#b9b4c0"), Hex("#8c8898"), new(330, horizon), new(390, horizon), new(Width + 200, Height), new(-200, Height));
-        Quad(c, Hex("#e2d6cc"), Hex("#cbb8aa"), new(0, horizon + 40), new(330, horizon), new(-200, Height), new(0, Height));
-        Quad(c, Hex("#e2d6cc"), Hex("#cbb8aa"), new(390, horizon), new(Width, horizon + 40), new(Width, Height), new(Width + 200, Height));
+        using (var far = Brush.Soft(Hex("#c8b8d8").Fade(0.7f), 3))
+            for (int i = 0; i < 14; i++)
+                c.DrawRect(i * 56 - 10, horizon - rng.Range(30, 90), 50, 120, far);
+        Gradient(c, new SKRect(0, horizon, Width, Height), Hex("#e6dad0"), Hex("#cdb9ab"));
+        Quad(c, Hex("#bcb6c4"), Hex("#8e8a9a"), new(vx - 24, horizon), new(vx + 24, horizon), new(Width + 180, Height), new(-180, Height));
         using (var dash = Brush.Stroke(SKColors.White.Fade(0.8f), 6))
-            for (float t = 0.05f; t < 1; t += 0.16f)
+            for (float t = 0.06f; t < 1; t += 0.14f)
             {
-                float y0 = horizon + (Height - horizon) * t * t, y1 = horizon + (Height - horizon) * (t + 0.06f) * (t + 0.06f);
-                c.DrawLine(360, y0, 360, y1, dash);
+                float y0 = horizon + (Height - horizon) * t * t, y1 = horizon + (Height - horizon) * (t + 0.05f) * (t + 0.05f);
+                c.DrawLine(vx, y0, vx, y1, dash);
             }
-        var walls = new[] { Hex("#f4d8c8"), Hex("#dde4f0"), Hex("#f0e2c4"), Hex("#e8d0dc") };
-        for (int i = 0; i < 4; i++)
+        var walls = new[] { Hex("#f6dcd0"), Hex("#e4e6f4"), Hex("#f4e6c8"), Hex("#ecd4e0"), Hex("#dcecdc") };
+        var roofs = new[] { Hex("#b86a78"), Hex("#6a7aa8"), Hex("#a87a5a"), Hex("#8a6a9a"), Hex("#5a8a7a") };
+        foreach (float side in new[] { -1f, 1f })
+            for (int i = 0; i < 5; i++)
+            {
+                float depth = 0.14f + i * 0.13f;
+                float bottom = horizon + (Height - horizon) * depth * 0.5f, w = 440 * depth, h = 360 * depth;
+                float x = vx + side * (24 + 300 * depth) - (side < 0 ? w : 0);
+                var body = new SKRect(x, bottom - h, x + w, bottom);
+                House(c, rng, body, walls[(i + (side > 0 ? 2 : 0)) % 5], roofs[(i + (side > 0 ? 1 : 0)) % 5]);
+            }
+        foreach (float side in new[] { -1f, 1f })
         {
-            float s = 1 - i * 0.22f, w = 260 * s, h = 420 * s, bottom = horizon + 300 * s - 40;
-            Building(c, rng, new SKRect(-40 + i * 60 * s, bottom - h, -40 + i * 60 * s + w * 0.7f, bottom), walls[i], Hex("#fff2c8"), 0.3f);
-            Building(c, rng, new SKRect(Width + 40 - i * 60 * s - w * 0.7f, bottom - h, Width + 40 - i * 60 * s, bottom), walls[3 - i], Hex("#fff2c8"), 0.3f);
+            using var wall = Shape.Polygon(new(vx + side * 40, horizon + 6), new(vx + side * 60, horizon + 6), new(vx + side * 560, Height - 300), new(vx + side * 560, Height - 380));
+            Panel(c, wall, Hex("#d8ccc8"), Hex("#b8a8a8"));
         }
-        Tree(c, rng, 90, 1160, 150, Hex("#f4b8c8"), Hex("#7a5a50"));
-        Tree(c, rng, 640, 1120, 130, Hex("#f4b8c8"), Hex("#7a5a50"));
-        using (var pole = Brush.Fill(Hex("#8a8090"))) c.DrawRect(520, 420, 14, 700, pole);
-        using (var wire = Brush.Stroke(Hex("#6a6070").Fade(0.6f), 2)) c.DrawArc(new SKRect(-200, 380, 530, 560), 200, 140, false, wire);
+        Tree(c, rng, 60, 1250, 170, Hex("#f4b8c8"), Hex("#7a5a50"));
+        Tree(c, rng, 660, 1210, 150, Hex("#f4b8c8"), Hex("#7a5a50"));
+        using (var pole = Brush.Fill(Hex("#8a8090"))) c.DrawRect(540, 380, 14, 760, pole);
+        using (var wire = Brush.Stroke(Hex("#6a6070").Fade(0.6f), 2))
+        {
+            c.DrawArc(new SKRect(-260, 380, 547, 560), 200, 140, false, wire);
+            c.DrawArc(new SKRect(547, 390, 1200, 520), 200, 100, false, wire);
+        }
+        using (var petal = Brush.Fill(Hex("#ffd0dc").Fade(0.85f)))
+            for (int i = 0; i < 40; i++)
+                c.DrawOval(rng.Range(0, Width), rng.Range(700, Height), rng.Range(4, 8), rng.Range(2, 4), petal);
         Finish(c, Width, Height, Hex("#fff4e0"));
+    }
+
+    /// <summary>A small town house: wall, gable roof, a door and two lit windows.</summary>
+    private static void House(SKCanvas c, Rng rng, SKRect body, SKColor wall, SKColor roof)
+    {
+        using (var front = Shape.RoundRect(body, 4))
+            Panel(c, front, wall.Lighter(0.08f), wall.Darker(0.12f));
+        float overhang = body.Width * 0.08f;
+        using (var gable = Shape.Polygon(new(body.Left - overhang, body.Top + 4), new(body.MidX, body.Top - body.Height * 0.45f), new(body.Right + overhang, body.Top + 4)))
+            Panel(c, gable, roof.Lighter(0.1f), roof.Darker(0.15f));
+        float u = body.Width / 10;
+        using var glass = Brush.Fill(rng.NextFloat() < 0.5f ? Hex("#fff2c8") : Hex("#cfe4f4"));
+        using var frame = Brush.Stroke(SKColors.White.Fade(0.9f), Math.Max(1.5f, u * 0.25f));
+        foreach (float x in new[] { body.Left + u, body.Left + u * 6.2f })
+        {
+            var pane = SKRect.Create(x, body.Top + body.Height * 0.2f, u * 2.6f, body.Height * 0.28f);
+            c.DrawRoundRect(pane, u * 0.3f, u * 0.3f, glass);
+            c.DrawRoundRect(pane, u * 0.3f, u * 0.3f, frame);
+        }
+        using var door = Brush.Fill(roof.Darker(0.2f));
+        c.DrawRoundRect(SKRect.Create(body.Left + u * 4.1f, body.Bottom - body.Height * 0.42f, u * 1.8f, body.Height * 0.42f), u * 0.3f, u * 0.3f, door);
     }
 
     private static void Classroom(SKCanvas c, Rng rng)
@@ -235,15 +274,29 @@ public static class Backgrounds
         for (int i = 0; i < 6; i++)
             Building(c, rng, new SKRect(i * 130 - 30, horizon - rng.Range(80, 200), i * 130 + 80, horizon), Hex("#b898a8"), Hex("#fff0c8"), 0.3f);
         Gradient(c, new SKRect(0, horizon, Width, Height), Hex("#a89aa0"), Hex("#7a6a78"));
-        using (var sleeper = Brush.Stroke(Hex("#6a5a60"), 6))
-            for (float t = 0.02f; t < 1; t += 0.07f)
+        SKPoint Rail(float fromX, float toX, float t) => new(fromX + (toX - fromX) * t, horizon + (Height - horizon) * t);
+        using (var sleeper = Brush.Stroke(Hex("#6a5a60"), 5))
+            for (float k = 0.1f; k < 1.05f; k += 0.06f)
             {
-                float y = horizon + (Height - horizon) * t * t;
-                c.DrawLine(430 + 20 * t, y, 470 + 560 * t, y, sleeper);
+                float t = k * k;
+                var a = Rail(412, 600, t);
+                var b = Rail(432, 900, t);
+                sleeper.StrokeWidth = 2 + 8 * t;
+                c.DrawLine(a.X - 6 - 20 * t, a.Y, b.X + 6 + 20 * t, b.Y, sleeper);
             }
-        using (var rail = Brush.Stroke(Hex("#d8d0d8"), 5)) { c.DrawLine(440, horizon, 560, Height, rail); c.DrawLine(460, horizon, Width + 100, Height, rail); }
-        Quad(c, Hex("#e8ddd4"), Hex("#c8b8b0"), new(0, horizon), new(420, horizon), new(430, Height), new(0, Height));
-        using (var edge = Brush.Fill(Hex("#f0d060"))) c.DrawPath(Shape.Polygon(new(405, horizon), new(420, horizon), new(430, Height), new(380, Height)), edge);
+        using (var rail = Brush.Stroke(Hex("#e0d8e0"), 4))
+        {
+            c.DrawLine(412, horizon, 600, Height, rail);
+            c.DrawLine(432, horizon, 900, Height, rail);
+        }
+        Quad(c, Hex("#ece2d8"), Hex("#c8b8b0"), new(0, horizon), new(400, horizon), new(500, Height), new(0, Height));
+        Quad(c, Hex("#f4d870"), Hex("#e8c050"), new(388, horizon), new(400, horizon), new(500, Height), new(450, Height));
+        using (var tile = Brush.Stroke(Hex("#c8b8b0").Fade(0.6f), 2))
+            for (float k = 0.1f; k < 1.05f; k += 0.08f)
+            {
+                float y = horizon + (Height - horizon) * k * k;
+                c.DrawLine(0, y, 388 + 62 * k * k, y, tile);
+            }
         using (var roof = Shape.Polygon(new(-20, 120), new(740, 60), new(740, 140), new(-20, 210))) Panel(c, roof, Hex("#8a7890"), Hex("#6a5a70"));
         using (var pillar = Brush.Fill(Hex("#7a6a80")))
             foreach (var (x, top, bottom) in new[] { (60f, 200f, 1300f), (300f, 170f, 1000f) })
