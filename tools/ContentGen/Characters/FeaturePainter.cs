@@ -17,6 +17,7 @@ public sealed class FeaturePainter(CharacterLook look, Rig rig)
         {
             canvas.Save();
             canvas.Translate(side * rig.EyeX, 0);
+            canvas.Scale(look.Female ? 1.12f : 1.04f);
             switch (variant)
             {
                 case 1: ClosedEye(canvas, side); break;
