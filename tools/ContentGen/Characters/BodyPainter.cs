@@ -30,16 +30,20 @@ public sealed class BodyPainter(CharacterLook look, Rig rig)
 
     private void Legs(SKCanvas canvas, Costume costume)
     {
-        if (!look.Female || costume.Kind == OutfitKind.Formal)
+        if (!look.Female || costume.Kind == OutfitKind.Festival)
             return;
-        var sock = costume.Kind == OutfitKind.Uniform ? new SKColor(58, 52, 78) : costume.Second.Darker(0.3f);
+        bool winter = costume.Kind == OutfitKind.Winter;
+        var legwear = winter ? costume.Second.Darker(0.35f) : look.Skin;
         foreach (float s in new[] { -1f, 1f })
         {
             using var leg = Limb.Tube((s * 52, rig.HipY, 78), (s * 48, rig.Bottom + 40, 56));
-            Ink.Fill(canvas, leg, look.Skin, 8, 2.5f, look.Skin.Darker(0.45f));
-            using var socks = Shape.Build(b => b.AddRect(new SKRect(s * 48 - 32, rig.Bottom - 80, s * 48 + 32, rig.Bottom + 10), SKPathDirection.Clockwise));
-            using var clipped = leg.And(socks);
-            Ink.Fill(canvas, clipped, sock, 6, 2.5f, sock.Darker(0.5f));
+            Ink.Fill(canvas, leg, legwear, 8, 2.5f, legwear.Darker(0.45f));
+            // Short socks for everyday wear, tall boots under the winter coat.
+            var shoe = winter ? costume.Accent.Darker(0.35f) : costume.Second.Darker(0.3f);
+            float top = winter ? rig.Bottom - 150 : rig.Bottom - 60;
+            using var band = Shape.Build(b => b.AddRect(new SKRect(s * 48 - 36, top, s * 48 + 36, rig.Bottom + 10), SKPathDirection.Clockwise));
+            using var clipped = leg.And(band);
+            Ink.Fill(canvas, clipped, shoe, 6, 2.5f, shoe.Darker(0.5f));
         }
     }
 
@@ -48,7 +52,7 @@ public sealed class BodyPainter(CharacterLook look, Rig rig)
         float w = rig.WaistHalf, h = rig.HipHalf, top = rig.WaistY - 12;
         if (!look.Female)
         {
-            var cloth = costume.Kind == OutfitKind.Formal ? costume.Main.Darker(0.2f) : costume.Second;
+            var cloth = costume.Second;
             foreach (float s in new[] { -1f, 1f })
             {
                 using var leg = Limb.Tube((s * (w - 40), top + 20, 100), (s * 66, rig.Bottom + 40, 86));
@@ -58,10 +62,13 @@ public sealed class BodyPainter(CharacterLook look, Rig rig)
             Ink.Fill(canvas, seat, cloth, 10, 0);
             return;
         }
+        if (costume.Kind == OutfitKind.Winter)
+            return;
 
-        float hem = costume.Kind switch { OutfitKind.Formal => rig.Bottom + 20, OutfitKind.Casual => 760, _ => 720 };
-        float flare = costume.Kind == OutfitKind.Formal ? 150 : 60;
-        var colour = costume.Kind == OutfitKind.Formal ? costume.Main : costume.Second;
+        bool festival = costume.Kind == OutfitKind.Festival;
+        float hem = festival ? rig.Bottom + 20 : 740;
+        float flare = festival ? 110 : 60;
+        var colour = costume.Second;
         using var skirt = Shape.Build(b =>
         {
             b.MoveTo(-w - 4, top);
@@ -78,26 +85,38 @@ public sealed class BodyPainter(CharacterLook look, Rig rig)
         Ink.Fill(canvas, skirt, colour, 18, 3f, colour.Darker(0.55f));
         canvas.Save();
         canvas.ClipPath(skirt, SKClipOperation.Intersect, true);
-        if (costume.Kind == OutfitKind.Uniform)
-        {
-            using var plaid = Brush.Stroke(costume.Accent.Fade(0.35f), 5);
-            for (float y = top + 60; y < hem; y += 70)
-                canvas.DrawLine(-400, y, 400, y, plaid);
-            for (float x = -300; x <= 300; x += 70)
-                canvas.DrawLine(x, top, x * 1.5f, hem, plaid);
-        }
         using (var fold = Brush.Stroke(colour.Darker(0.35f).Fade(0.6f), 2.5f))
             for (int i = -3; i <= 3; i++)
             {
                 float x = i * (w / 3.2f);
                 canvas.DrawLine(x, top + 40, x * (1 + flare / 140f) * 1.25f, hem + 6, fold);
             }
+        if (festival)
+            Blossoms(canvas, costume.Accent, new SKRect(-h - flare, top + 120, h + flare, hem), 11);
         canvas.Restore();
     }
 
-    private SKPath TorsoOutline(float hemY)
+    /// <summary>A scatter of small five-petal flowers, the print of the festival outfits.</summary>
+    private static void Blossoms(SKCanvas canvas, SKColor colour, SKRect area, ulong seed)
     {
-        float sh = rig.ShoulderHalf, n = rig.NeckHalf, w = rig.WaistHalf, h = rig.HipHalf;
+        var rng = new Rng(seed);
+        using var petal = Brush.Fill(colour.Lighter(0.35f).Fade(0.85f));
+        using var heart = Brush.Fill(new SKColor(255, 236, 170));
+        for (int i = 0; i < 16; i++)
+        {
+            float x = rng.Range(area.Left, area.Right), y = rng.Range(area.Top, area.Bottom), r = rng.Range(6, 11);
+            for (int k = 0; k < 5; k++)
+            {
+                double a = k * Math.PI * 2 / 5;
+                canvas.DrawCircle(x + r * (float)Math.Cos(a), y + r * (float)Math.Sin(a), r * 0.62f, petal);
+            }
+            canvas.DrawCircle(x, y, r * 0.35f, heart);
+        }
+    }
+
+    private SKPath TorsoOutline(float hemY, float flare)
+    {
+        float sh = rig.ShoulderHalf, n = rig.NeckHalf, w = rig.WaistHalf, h = rig.HipHalf + flare;
         float bust = look.Female ? 6 : 0;
         return Shape.Build(b =>
         {
@@ -116,50 +135,30 @@ public sealed class BodyPainter(CharacterLook look, Rig rig)
 
     private void Torso(SKCanvas canvas, Costume costume)
     {
-        bool dress = look.Female && costume.Kind == OutfitKind.Formal;
-        float hem = dress ? rig.WaistY + 20 : costume.Kind == OutfitKind.Casual ? rig.HipY - 10 : rig.HipY + (look.Female ? -30 : 20);
-        using var torso = TorsoOutline(hem);
+        var (hem, flare) = costume.Kind switch
+        {
+            OutfitKind.Winter => (760f, 40f),
+            OutfitKind.Festival => (look.Female ? rig.WaistY + 20 : rig.HipY + 50, look.Female ? 0f : 12f),
+            _ => (rig.HipY - 10, 0f),
+        };
+        using var torso = TorsoOutline(hem, flare);
         Ink.Fill(canvas, torso, costume.Main, 20, 3f, costume.Main.Darker(0.55f));
         canvas.Save();
         canvas.ClipPath(torso, SKClipOperation.Intersect, true);
         switch (costume.Kind)
         {
-            case OutfitKind.Uniform: UniformFront(canvas, costume, hem); break;
-            case OutfitKind.Casual: CasualFront(canvas, costume, hem); break;
-            default: FormalFront(canvas, costume, dress); break;
+            case OutfitKind.Everyday: EverydayFront(canvas, costume, hem); break;
+            case OutfitKind.Festival: FestivalFront(canvas, costume); break;
+            default: CoatFront(canvas, costume, hem); break;
         }
         canvas.Restore();
-        if (costume.Kind == OutfitKind.Uniform)
-            Bow(canvas, costume.Accent, look.Female);
-        if (dress)
-            Sash(canvas, costume.Accent);
+        if (costume.Kind == OutfitKind.Festival)
+            Sash(canvas, costume.Accent, look.Female);
+        if (costume.Kind == OutfitKind.Winter)
+            Scarf(canvas, costume.Accent);
     }
 
-    private void UniformFront(SKCanvas canvas, Costume costume, float hem)
-    {
-        float n = rig.NeckHalf;
-        using var shirt = Shape.Polygon(new(-n - 14, SY - 60), new(n + 14, SY - 60), new(0, SY + 130));
-        Ink.Fill(canvas, shirt, Shirt, 6, 2.5f, Shirt.Darker(0.4f));
-        using var lapel = Brush.Stroke(costume.Main.Darker(0.45f), 3);
-        canvas.DrawLine(-n - 14, SY - 60, 0, SY + 150, lapel);
-        canvas.DrawLine(n + 14, SY - 60, 0, SY + 150, lapel);
-        canvas.DrawLine(0, SY + 150, 0, hem, lapel);
-        using var gold = Brush.Fill(new SKColor(232, 196, 110));
-        using var rim = Brush.Stroke(new SKColor(150, 110, 50), 2);
-        foreach (float y in new[] { SY + 190, SY + 250 })
-        {
-            canvas.DrawCircle(-10, y, 7, gold);
-            canvas.DrawCircle(-10, y, 7, rim);
-        }
-        using var crest = Shape.Build(b =>
-        {
-            float x = rig.ShoulderHalf * 0.48f, y = SY + 80;
-            b.MoveTo(x - 18, y - 16); b.LineTo(x + 18, y - 16); b.LineTo(x + 18, y + 4); b.QuadTo(x, y + 24, x - 18, y + 4); b.Close();
-        });
-        Ink.Fill(canvas, crest, costume.Accent, 0, 2f, costume.Accent.Darker(0.5f));
-    }
-
-    private void CasualFront(SKCanvas canvas, Costume costume, float hem)
+    private void EverydayFront(SKCanvas canvas, Costume costume, float hem)
     {
         float n = rig.NeckHalf;
         if (look.Female)
@@ -184,52 +183,60 @@ public sealed class BodyPainter(CharacterLook look, Rig rig)
         canvas.DrawLine(n + 20, SY - 60, n + 34, hem + 20, zip);
     }
 
-    private void FormalFront(SKCanvas canvas, Costume costume, bool dress)
+    /// <summary>A wrap top: white under-collar, a broad collar band crossing left over right, and a flower print.</summary>
+    private void FestivalFront(SKCanvas canvas, Costume costume)
     {
         float n = rig.NeckHalf;
-        if (dress)
-        {
-            using var lace = Shape.Build(b => { b.MoveTo(-n - 30, SY - 44); b.QuadTo(0, SY + 40, n + 30, SY - 44); b.LineTo(n + 10, SY - 54); b.QuadTo(0, SY - 20, -n - 10, SY - 54); b.Close(); });
-            Ink.Fill(canvas, lace, costume.Second, 0, 2f, costume.Second.Darker(0.4f));
-            using var pearl = Brush.Fill(new SKColor(255, 250, 240));
-            using var pearlRim = Brush.Stroke(new SKColor(190, 170, 160), 1.5f);
-            for (int i = -4; i <= 4; i++)
-            {
-                float x = i * 9, y = SY - 8 + 14 * (1 - (i * i) / 16f);
-                canvas.DrawCircle(x, y, 4.5f, pearl);
-                canvas.DrawCircle(x, y, 4.5f, pearlRim);
-            }
-            return;
-        }
-        using var shirt = Shape.Polygon(new(-n - 14, SY - 60), new(n + 14, SY - 60), new(0, SY + 150));
-        Ink.Fill(canvas, shirt, Shirt, 4, 2.5f, Shirt.Darker(0.4f));
-        using var vest = Shape.Build(b =>
-        {
-            b.MoveTo(-n - 6, SY - 20); b.LineTo(0, SY + 110); b.LineTo(n + 6, SY - 20); b.LineTo(n + 44, SY + 240); b.LineTo(-n - 44, SY + 240); b.Close();
-        });
-        Ink.Fill(canvas, vest, costume.Second, 8, 2.5f, costume.Second.Darker(0.5f));
-        using var tie = Shape.Polygon(new(-9, SY - 34), new(9, SY - 34), new(13, SY + 90), new(0, SY + 108), new(-13, SY + 90));
-        Ink.Fill(canvas, tie, costume.Accent, 4, 2f, costume.Accent.Darker(0.5f));
-        using var lapel = Brush.Stroke(costume.Main.Darker(0.45f), 3);
-        canvas.DrawLine(-n - 14, SY - 60, -n - 50, SY + 250, lapel);
-        canvas.DrawLine(n + 14, SY - 60, n + 50, SY + 250, lapel);
-        using var flower = Shape.Star(rig.ShoulderHalf * 0.5f, SY + 70, 16, 8, 6);
-        Ink.Fill(canvas, flower, costume.Accent.Lighter(0.3f), 0, 2f, costume.Accent.Darker(0.4f));
+        using var under = Shape.Polygon(new(-n - 12, SY - 60), new(n + 12, SY - 60), new(0, SY + 70));
+        Ink.Fill(canvas, under, Shirt, 4, 2.5f, Shirt.Darker(0.4f));
+        using var band = Shape.Polygon(new(-n - 14, SY - 58), new(-n + 12, SY - 58), new(rig.WaistHalf * 0.55f, rig.WaistY - 10), new(rig.WaistHalf * 0.2f, rig.WaistY - 10));
+        Ink.Fill(canvas, band, costume.Second, 4, 2.5f, costume.Second.Darker(0.5f));
+        using var right = Shape.Polygon(new(n + 14, SY - 58), new(n - 12, SY - 58), new(-6, SY + 64), new(6, SY + 80));
+        Ink.Fill(canvas, right, costume.Second, 0, 2.5f, costume.Second.Darker(0.5f));
+        Blossoms(canvas, costume.Accent, new SKRect(-rig.ShoulderHalf, SY + 60, rig.ShoulderHalf, rig.HipY + 60), (ulong)(look.Code * 7));
     }
 
-    private void Bow(SKCanvas canvas, SKColor colour, bool ribbon)
+    /// <summary>A knee-length coat: double row of buttons, a belt line and two pockets.</summary>
+    private void CoatFront(SKCanvas canvas, Costume costume, float hem)
+    {
+        using var seam = Brush.Stroke(costume.Main.Darker(0.45f), 3);
+        canvas.DrawLine(14, SY - 20, 14, hem, seam);
+        using var lapel = Shape.Polygon(new(-rig.NeckHalf - 16, SY - 56), new(-rig.NeckHalf + 6, SY - 56), new(14, SY + 120), new(-34, SY + 60));
+        Ink.Fill(canvas, lapel, costume.Main.Lighter(0.08f), 0, 2.5f, costume.Main.Darker(0.5f));
+        using var button = Brush.Fill(costume.Main.Darker(0.4f));
+        foreach (float y in new[] { SY + 150, SY + 240, rig.WaistY + 90 })
+        {
+            canvas.DrawCircle(-22, y, 7, button);
+            canvas.DrawCircle(48, y, 7, button);
+        }
+        using var belt = Shape.RoundRect(new SKRect(-rig.WaistHalf - 20, rig.WaistY - 14, rig.WaistHalf + 20, rig.WaistY + 14), 6);
+        Ink.Fill(canvas, belt, costume.Main.Darker(0.12f), 0, 2.5f, costume.Main.Darker(0.5f));
+        foreach (float s in new[] { -1f, 1f })
+            canvas.DrawLine(s * (rig.HipHalf - 10), rig.HipY - 10, s * (rig.HipHalf - 50), rig.HipY + 30, seam);
+    }
+
+    /// <summary>A sash at the waist, tied in a bow (or a flat knot for the men's wrap).</summary>
+    private void Sash(SKCanvas canvas, SKColor colour, bool bow)
+    {
+        float y = look.Female ? rig.WaistY : rig.WaistY + 20;
+        using var band = Shape.RoundRect(new SKRect(-rig.WaistHalf - 10, y - 22, rig.WaistHalf + 10, y + 14), 8);
+        Ink.Fill(canvas, band, colour, 4, 2.5f, colour.Darker(0.5f));
+        if (!bow)
+        {
+            using var knot = Shape.Polygon(new(rig.WaistHalf * 0.4f, y - 4), new(rig.WaistHalf * 0.6f, y + 60), new(rig.WaistHalf * 0.3f, y + 54));
+            Ink.Fill(canvas, knot, colour.Darker(0.1f), 0, 2.5f, colour.Darker(0.5f));
+            return;
+        }
+        canvas.Save();
+        canvas.Translate(rig.WaistHalf * 0.55f, y - SY + 30);
+        Bow(canvas, colour);
+        canvas.Restore();
+    }
+
+    private void Bow(SKCanvas canvas, SKColor colour)
     {
         var line = colour.Darker(0.5f);
         float y = SY - 34;
-        if (!ribbon)
-        {
-            using var tie = Shape.Polygon(new(-10, y), new(10, y), new(14, y + 130), new(0, y + 150), new(-14, y + 130));
-            Ink.Fill(canvas, tie, colour, 4, 2.5f, line);
-            using var stripe = Brush.Stroke(colour.Lighter(0.35f), 4);
-            for (int i = 0; i < 3; i++)
-                canvas.DrawLine(-12, y + 40 + i * 30, 12, y + 28 + i * 30, stripe);
-            return;
-        }
         foreach (float d in new[] { -1f, 1f })
         {
             using var tail = Shape.Polygon(new(0, y), new(d * 22, y + 62), new(d * 8, y + 56), new(d * 2, y + 70));
@@ -241,43 +248,39 @@ public sealed class BodyPainter(CharacterLook look, Rig rig)
         Ink.Fill(canvas, knot, colour.Darker(0.12f), 0, 2.5f, line);
     }
 
-    private void Sash(SKCanvas canvas, SKColor colour)
+    /// <summary>A thick knitted scarf wrapped round the neck with one end hanging in front.</summary>
+    private void Scarf(SKCanvas canvas, SKColor colour)
     {
-        using var band = Shape.RoundRect(new SKRect(-rig.WaistHalf - 6, rig.WaistY - 20, rig.WaistHalf + 6, rig.WaistY + 12), 8);
-        Ink.Fill(canvas, band, colour, 4, 2.5f, colour.Darker(0.5f));
-        canvas.Save();
-        canvas.Translate(rig.WaistHalf * 0.55f, rig.WaistY - SY + 30);
-        Bow(canvas, colour, true);
-        canvas.Restore();
+        var line = colour.Darker(0.5f);
+        using var end = Shape.RoundRect(new SKRect(rig.NeckHalf - 10, SY - 30, rig.NeckHalf + 40, SY + 150), 12);
+        Ink.Fill(canvas, end, colour.Darker(0.06f), 8, 2.5f, line);
+        using var wrap = Shape.RoundRect(new SKRect(-rig.NeckHalf - 34, SY - 70, rig.NeckHalf + 34, SY - 18), 24);
+        Ink.Fill(canvas, wrap, colour, 10, 3f, line);
+        using var knit = Brush.Stroke(colour.Darker(0.25f).Fade(0.6f), 2);
+        for (float x = -rig.NeckHalf - 20; x < rig.NeckHalf + 30; x += 12)
+            canvas.DrawLine(x, SY - 62, x + 4, SY - 26, knit);
+        for (float y = SY + 130; y < SY + 150; y += 6)
+            canvas.DrawLine(rig.NeckHalf - 6, y, rig.NeckHalf + 36, y, knit);
     }
 
     private void Arms(SKCanvas canvas, Costume costume, int pose)
     {
-        bool shortSleeves = look.Female && costume.Kind == OutfitKind.Formal;
         var sleeve = costume.Main;
+        float wide = costume.Kind == OutfitKind.Festival ? 18 : 0;
         foreach (float s in new[] { -1f, 1f })
         {
             float sh = rig.ShoulderHalf;
             var shoulder = (s * (sh - 24), SY + 34, look.Female ? 56f : 66f);
             var raised = pose == 2 && s > 0;
-            var elbow = raised ? (s * (sh + 4), SY + 196, 50f) : (s * (sh + 6), SY + 206, look.Female ? 48f : 56f);
-            var wrist = raised ? (58f, SY + 150, 40f) : (s * (sh - 6), SY + 368, look.Female ? 40f : 46f);
+            var elbow = raised ? (s * (sh + 4), SY + 196, 50f + wide * 0.5f) : (s * (sh + 6), SY + 206, (look.Female ? 48f : 56f) + wide * 0.5f);
+            var wrist = raised ? (58f, SY + 150, 40f + wide) : (s * (sh - 6), SY + 368, (look.Female ? 40f : 46f) + wide);
             var hand = raised ? new SKPoint(40, SY + 140) : new SKPoint(s * (sh - 8), SY + 396);
 
             using var arm = Limb.Tube(shoulder, elbow, wrist);
-            if (shortSleeves)
-            {
-                Ink.Fill(canvas, arm, look.Skin, 10, 2.5f, look.Skin.Darker(0.45f));
-                using var puff = Shape.Oval(s * (sh - 14), SY + 50, 40, 46);
-                Ink.Fill(canvas, puff, sleeve, 10, 3f, sleeve.Darker(0.55f));
-            }
-            else
-            {
-                Ink.Fill(canvas, arm, sleeve, 14, 3f, sleeve.Darker(0.55f));
-                using var cuff = Limb.Tube((wrist.Item1 + (elbow.Item1 - wrist.Item1) * 0.12f, wrist.Item2 + (elbow.Item2 - wrist.Item2) * 0.12f, wrist.Item3 + 6), (wrist.Item1, wrist.Item2, wrist.Item3 + 6));
-                var cuffColour = costume.Kind == OutfitKind.Uniform ? sleeve.Darker(0.15f) : sleeve.Lighter(0.15f);
-                Ink.Fill(canvas, cuff, cuffColour, 0, 2.5f, sleeve.Darker(0.55f));
-            }
+            Ink.Fill(canvas, arm, sleeve, 14, 3f, sleeve.Darker(0.55f));
+            using var cuff = Limb.Tube((wrist.Item1 + (elbow.Item1 - wrist.Item1) * 0.12f, wrist.Item2 + (elbow.Item2 - wrist.Item2) * 0.12f, wrist.Item3 + 6), (wrist.Item1, wrist.Item2, wrist.Item3 + 6));
+            var cuffColour = costume.Kind switch { OutfitKind.Festival => costume.Second, OutfitKind.Winter => sleeve.Darker(0.15f), _ => sleeve.Lighter(0.15f) };
+            Ink.Fill(canvas, cuff, cuffColour, 0, 2.5f, sleeve.Darker(0.55f));
             Hand(canvas, hand, raised ? 1 : s);
         }
     }

@@ -302,6 +302,9 @@ public static class Backgrounds
             foreach (var (x, top, bottom) in new[] { (60f, 200f, 1300f), (300f, 170f, 1000f) })
                 c.DrawRect(x, top, 22, bottom - top, pillar);
         using (var sign = Shape.RoundRect(new SKRect(110, 300, 290, 360), 10)) Panel(c, sign, Hex("#fffaf4"), Hex("#e8e0d8"));
+        // The great station clock, stopped at 7:12.
+        using (var hanger = Brush.Stroke(Hex("#6a5a70"), 6)) c.DrawLine(560, 90, 560, 200, hanger);
+        Props.Clock(c, 560, 260, 66, Hex("#a88a6a"));
         using (var stripe = Brush.Fill(Hex("#5a9ad0"))) c.DrawRect(120, 344, 160, 8, stripe);
         Glow(c, 600, 840, 80, Hex("#fff4c0").Fade(0.9f));
         Finish(c, Width, Height, Hex("#ffe8c8"));

@@ -11,15 +11,15 @@ public static class Illustrations
 {
     public const int TallHeight = 2400;
 
-    /// <summary>Each picture with its height and the height its faces are at (where album thumbnails centre).</summary>
+    /// <summary>Each picture with its height and the height its subject is at (where album thumbnails centre).</summary>
     public static readonly IReadOnlyDictionary<string, (int Height, float Focus, Action<SKCanvas> Paint)> All =
         new Dictionary<string, (int, float, Action<SKCanvas>)>
         {
-            ["CG_01"] = (Height, 820, c => Sunset(c, false)),
-            ["CG_01_b"] = (Height, 820, c => Sunset(c, true)),
-            ["CG_02"] = (Height, 700, Cafe),
-            ["CG_03"] = (Height, 820, Night),
-            ["CG_Tall"] = (TallHeight, 1760, Fireworks),
+            ["CG_01"] = (Height, 760, LetterAndWatch),
+            ["CG_01_b"] = (Height, 720, OldPhotograph),
+            ["CG_02"] = (Height, 700, Painting),
+            ["CG_03"] = (Height, 820, Platform),
+            ["CG_Tall"] = (TallHeight, 700, ClockTower),
         };
 
     public static IEnumerable<ContentJob> Jobs() => All.Select(cg =>
@@ -37,80 +37,133 @@ public static class Illustrations
         c.Restore();
     }
 
-    private static void Sunset(SKCanvas c, bool after)
+    /// <summary>A warm wooden table top under lamp light, the stage of the still lifes.</summary>
+    private static void Table(SKCanvas c, Rng rng)
     {
-        Backgrounds.Scenes["Rooftop"](c, new Rng(21));
-        using (var warm = Brush.Fill(Hex("#ff9a70").Fade(after ? 0.22f : 0.12f)))
-            c.DrawRect(0, 0, Width, Height, warm);
-        Figure(c, 2, 470, 700, 1.15f, 0, after ? 1 : 3, after ? 1 : 0, after ? 0 : 1, after ? 1 : 0, 0, 2);
-        Figure(c, 1, 235, 790, 1.15f, 0, after ? 1 : 0, after ? 1 : 2, 1, 1, after ? 3 : 0, 2);
-        var rng = new Rng(after ? 23UL : 22UL);
-        Bokeh(c, rng, new SKRect(0, 0, Width, Height), after ? 40 : 20, Hex("#fff0c8"), 8, 26);
-        if (after)
-            using (var petal = Brush.Fill(Hex("#ffc8d8").Fade(0.9f)))
-                for (int i = 0; i < 50; i++)
-                    c.DrawOval(rng.Range(0, Width), rng.Range(0, Height), rng.Range(5, 9), rng.Range(3, 5), petal);
+        Gradient(c, new SKRect(0, 0, Width, Height), Hex("#8a5a44"), Hex("#a8745a"), Hex("#7a4a38"));
+        using (var grain = Brush.Stroke(Hex("#6a3a2a").Fade(0.25f), 3))
+            for (int i = 0; i < 26; i++)
+            {
+                float y = rng.Range(0, Height), bend = rng.Range(-40, 40);
+                using var line = Shape.Build(b => { b.MoveTo(-20, y); b.CubicTo(240, y + bend, 480, y - bend, 740, y + bend * 0.5f); });
+                c.DrawPath(line, grain);
+            }
+        Glow(c, 200, 300, 700, Hex("#ffe0a8").Fade(0.5f));
+    }
+
+    /// <summary>CG_01: the grandmother's pocket watch, stopped at 7:12, on the sealed letter.</summary>
+    private static void LetterAndWatch(SKCanvas c)
+    {
+        var rng = new Rng(21);
+        Table(c, rng);
+        Props.Letter(c, 360, 820, 560, -8, false);
+        using (var ink = Brush.Stroke(Hex("#6a4a5a").Fade(0.75f), 3))
+            c.DrawLine(200, 880, 470, 842, ink);
+        Props.PocketWatch(c, 300, 560, 120);
+        Bokeh(c, rng, new SKRect(0, 0, Width, 500), 24, Hex("#fff0c8"), 10, 40);
+        using (var petal = Brush.Fill(Hex("#ffc8d8").Fade(0.9f)))
+            for (int i = 0; i < 6; i++)
+                c.DrawOval(rng.Range(100, 650), rng.Range(1050, 1300), 9, 5, petal);
         Finish(c, Width, Height, Hex("#ffd8b0"));
     }
 
-    private static void Cafe(SKCanvas c)
+    /// <summary>CG_01_b: the old photograph from the lost and found (a girl and a boy with a lantern, ten years ago) on the opened letter.</summary>
+    private static void OldPhotograph(SKCanvas c)
     {
-        Backgrounds.Scenes["Cafe"](c, new Rng(31));
-        using (var haze = Brush.Soft(Hex("#ffe8d0").Fade(0.35f), 60))
-            c.DrawRect(0, 0, Width, Height, haze);
-        Figure(c, 4, 360, 600, 1.6f, 1, 1, 1, 0, 1, 0, 2);
-        Glow(c, 140, 300, 280, Hex("#fff0c0").Fade(0.5f));
-        Finish(c, Width, Height, Hex("#ffe0b0"));
+        var rng = new Rng(22);
+        Table(c, rng);
+        Props.Letter(c, 430, 1130, 520, 10, true);
+        c.Save();
+        c.Translate(340, 700);
+        c.RotateDegrees(-6);
+        using (var shadow = Brush.Soft(new SKColor(30, 15, 20, 110), 14))
+            c.DrawRect(-270, -330, 560, 680, shadow);
+        using (var border = Brush.Fill(Hex("#fbf6ec")))
+            c.DrawRect(-280, -340, 560, 680, border);
+        c.ClipRect(new SKRect(-250, -310, 250, 250));
+        Props.Sepia(c, p =>
+        {
+            p.Save();
+            p.Translate(-250, -310);
+            p.Scale(500f / Width);
+            p.Translate(0, -420);
+            Backgrounds.Scenes["Station"](p, new Rng(23));
+            using (var night = Brush.Fill(Hex("#2a2a5a").Fade(0.45f)))
+                p.DrawRect(0, 0, Width, Height, night);
+            Figure(p, 1, 250, 860, 0.95f, 1, 1, 1, 0, 1);
+            Figure(p, 3, 500, 820, 0.95f, 0, 0, 0, 0, 0, 0, 2);
+            Props.Lantern(p, 560, 1030, 46, Hex("#ffb070"));
+            p.Restore();
+        });
+        using (var fade = Brush.Fill(Hex("#f0e0c0").Fade(0.18f)))
+            c.DrawRect(-250, -310, 500, 560, fade);
+        c.Restore();
+        Finish(c, Width, Height, Hex("#ffd8b0"));
     }
 
-    private static void Night(SKCanvas c)
+    /// <summary>CG_02: Ian's painting of the station at 7:12 and a girl holding a lantern, brush strokes and all.</summary>
+    private static void Painting(SKCanvas c)
     {
-        Backgrounds.Scenes["Park"](c, new Rng(41));
-        using (var night = Brush.Fill(Hex("#1c1f4a").Fade(0.62f)))
-            c.DrawRect(0, 0, Width, Height, night);
-        var rng = new Rng(42);
-        using (var star = Brush.Fill(SKColors.White.Fade(0.9f)))
-            for (int i = 0; i < 80; i++)
-                c.DrawCircle(rng.Range(0, Width), rng.Range(0, 700), rng.Range(1, 3), star);
-        Glow(c, 560, 220, 160, Hex("#fff6d0").Fade(0.6f));
-        using (var moon = Brush.Fill(Hex("#fff8e0"))) c.DrawCircle(560, 220, 60, moon);
-        for (int i = 0; i < 5; i++)
-            Glow(c, 60 + i * 150, 980 + (i % 2) * 40, 70, Hex("#ffd890").Fade(0.7f));
-        Figure(c, 5, 450, 720, 1.15f, 2, 3, 0, 1, 1);
-        Figure(c, 3, 200, 800, 1.1f, 1, 0, 1, 0, 0, 3);
-        Bokeh(c, rng, new SKRect(0, 800, Width, Height), 25, Hex("#fff0b0"), 8, 20);
-        Finish(c, Width, Height, Hex("#a0a8ff"));
+        var rng = new Rng(31);
+        Backgrounds.Scenes["Station"](c, new Rng(32));
+        using (var dusk = Brush.Fill(Hex("#6a5aa8").Fade(0.3f)))
+            c.DrawRect(0, 0, Width, Height, dusk);
+        Props.Clock(c, 520, 330, 92, Hex("#a88a6a"));
+        Figure(c, 1, 250, 760, 1.0f, 1, 0, 0, 0, 1, 0, 2);
+        Props.Lantern(c, 300, 1080, 54, Hex("#ffb070"));
+        // Brush strokes: short translucent dabs in the picture's own colours give it the look of paint.
+        for (int i = 0; i < 900; i++)
+        {
+            float x = rng.Range(0, Width), y = rng.Range(0, Height), len = rng.Range(10, 30);
+            var tint = rng.NextFloat() < 0.5f ? Hex("#fff0e0") : Hex("#4a3a6a");
+            using var dab = Brush.Stroke(tint.Fade(rng.Range(0.04f, 0.1f)), rng.Range(3, 7));
+            c.DrawLine(x, y, x + len, y - len * 0.4f, dab);
+        }
+        using var frame = Brush.Stroke(Hex("#8a5a3a"), 28);
+        c.DrawRect(14, 14, Width - 28, Height - 28, frame);
+        using var inner = Brush.Stroke(Hex("#e8c070"), 5);
+        c.DrawRect(31, 31, Width - 62, Height - 62, inner);
     }
 
-    private static void Fireworks(SKCanvas c)
+    /// <summary>CG_03: the two of them on the platform as the 7:12 train comes in.</summary>
+    private static void Platform(SKCanvas c)
     {
-        Gradient(c, new SKRect(0, 0, Width, TallHeight), Hex("#14163a"), Hex("#2e2a64"), Hex("#6a4a8a"), Hex("#e08aa0"), Hex("#f8c8a8"));
+        var rng = new Rng(41);
+        Backgrounds.Scenes["Station"](c, new Rng(42));
+        Glow(c, 620, 840, 260, Hex("#fff4c8").Fade(0.8f));
+        Figure(c, 3, 470, 720, 1.15f, 2, 3, 0, 0, 1, 0, 1);
+        Figure(c, 1, 235, 800, 1.1f, 2, 1, 1, 0, 1, 3, 2);
+        using (var snow = Brush.Soft(SKColors.White.Fade(0.8f), 1.5f))
+            for (int i = 0; i < 90; i++)
+                c.DrawCircle(rng.Range(0, Width), rng.Range(0, Height), rng.Range(2, 6), snow);
+        Finish(c, Width, Height, Hex("#ffe0c0"));
+    }
+
+    /// <summary>CG_Tall: the station clock tower on festival night, lanterns rising past it (scrolled top to bottom).</summary>
+    private static void ClockTower(SKCanvas c)
+    {
         var rng = new Rng(51);
+        Gradient(c, new SKRect(0, 0, Width, TallHeight), Hex("#14163a"), Hex("#2e2a64"), Hex("#6a4a8a"), Hex("#d888a0"), Hex("#f4c0a0"));
         using (var star = Brush.Fill(SKColors.White.Fade(0.85f)))
             for (int i = 0; i < 160; i++)
-                c.DrawCircle(rng.Range(0, Width), rng.Range(0, 1400), rng.Range(1, 3), star);
-        foreach (var (x, y, r, colour) in new[] { (220f, 380f, 170f, "#ff9ab8"), (520f, 640f, 140f, "#ffe08a"), (300f, 980f, 120f, "#a8d8ff"), (600f, 260f, 90f, "#c8a8ff") })
-        {
-            var tint = Hex(colour);
-            Glow(c, x, y, r * 1.4f, tint.Fade(0.25f));
-            using var spark = Brush.Stroke(tint, 4);
-            for (int i = 0; i < 28; i++)
-            {
-                double a = i * Math.PI * 2 / 28;
-                float cos = (float)Math.Cos(a), sin = (float)Math.Sin(a);
-                c.DrawLine(x + cos * r * 0.3f, y + sin * r * 0.3f, x + cos * r, y + sin * r, spark);
-                using var tip = Brush.Fill(SKColors.White.Fade(0.9f));
-                c.DrawCircle(x + cos * r, y + sin * r, 3.5f, tip);
-            }
-        }
+                c.DrawCircle(rng.Range(0, Width), rng.Range(0, 1300), rng.Range(1, 3), star);
+        using (var tower = Shape.Polygon(new(230, 2400), new(250, 560), new(470, 560), new(490, 2400)))
+            Panel(c, tower, Hex("#7a6a90"), Hex("#3a2e50"));
+        using (var roof = Shape.Polygon(new(200, 570), new(360, 260), new(520, 570)))
+            Panel(c, roof, Hex("#8a5a7a"), Hex("#5a3a5a"));
+        using (var spire = Brush.Stroke(Hex("#e8c070"), 6)) c.DrawLine(360, 260, 360, 180, spire);
+        Glow(c, 360, 700, 260, Hex("#fff0c0").Fade(0.35f));
+        Props.Clock(c, 360, 700, 120, Hex("#e8c070"));
+        using (var window = Brush.Fill(Hex("#ffd890").Fade(0.85f)))
+            for (float y = 960; y < 2200; y += 220)
+                c.DrawRoundRect(SKRect.Create(330, y, 60, 110), 30, 30, window);
         for (int i = 0; i < 8; i++)
-            Building(c, rng, new SKRect(i * 92 - 20, 1500 - rng.Range(60, 220), i * 92 + 70, 1560), Hex("#3a2e5a"), Hex("#ffd8a0"), 0.45f);
-        Gradient(c, new SKRect(0, 1540, Width, TallHeight), Hex("#4a3a6a"), Hex("#2a2248"));
-        for (int i = 0; i < 7; i++)
-            Glow(c, 50 + i * 105, 1620, 60, Hex("#ffb070").Fade(0.8f));
-        using (var rope = Brush.Stroke(Hex("#2a1a30"), 3)) c.DrawArc(new SKRect(-100, 1500, 820, 1700), 10, 160, false, rope);
-        Figure(c, 6, 470, 1640, 1.2f, 2, 0, 0, 0, 1, 0, 2);
-        Figure(c, 1, 230, 1720, 1.15f, 1, 1, 1, 0, 1, 3, 2);
+            Building(c, rng, new SKRect(i * 92 - 20, 2150 - rng.Range(60, 220), i * 92 + 70, 2410), Hex("#3a2e5a"), Hex("#ffd8a0"), 0.45f);
+        for (int i = 0; i < 22; i++)
+            Props.Lantern(c, rng.Range(30, 690), rng.Range(900, 2300), rng.Range(12, 30), Hex("#ffb070"));
+        using (var snow = Brush.Soft(SKColors.White.Fade(0.7f), 1.5f))
+            for (int i = 0; i < 140; i++)
+                c.DrawCircle(rng.Range(0, Width), rng.Range(0, TallHeight), rng.Range(1.5f, 4.5f), snow);
         Finish(c, Width, TallHeight, Hex("#ffc8d8"));
     }
 }
