@@ -48,7 +48,7 @@ public sealed class HairPainter(CharacterLook look, Rig rig)
                 }));
                 break;
             default:
-                shapes.Add(Nape(w));
+                shapes.Add(Nape(w, look.Female ? 70 : 26));
                 break;
         }
         if (cut.Back == BackStyle.Ponytail)
@@ -67,12 +67,12 @@ public sealed class HairPainter(CharacterLook look, Rig rig)
         }
     }
 
-    private SKPath Nape(float w) => Shape.Build(b =>
+    private static SKPath Nape(float w, float bottom) => Shape.Build(b =>
     {
         b.MoveTo(-w + 4, -90);
-        b.CubicTo(-w, 0, -w + 16, 50, -w + 30, 70);
-        b.QuadTo(0, 92, w - 30, 70);
-        b.CubicTo(w - 16, 50, w, 0, w - 4, -90);
+        b.CubicTo(-w, 0, -w + 16, bottom - 20, -w + 30, bottom);
+        b.QuadTo(0, bottom + 22, w - 30, bottom);
+        b.CubicTo(w - 16, bottom - 20, w, 0, w - 4, -90);
         b.CubicTo(w, -245, -w, -245, -w + 4, -90);
         b.Close();
     });
@@ -110,6 +110,8 @@ public sealed class HairPainter(CharacterLook look, Rig rig)
         if (cut.Back == BackStyle.Ponytail)
             Ornament(canvas, Accessory.Clip, cut.AccessoryColor, Outer - 30, -186, 1);
 
+        if (!look.Female)
+            Tufts(canvas, cut.Front == FrontStyle.Spiky);
         Ink.Fill(canvas, front, look.Hair, 14, 3f, look.Hair.Darker(0.6f));
         canvas.Save();
         canvas.ClipPath(front, SKClipOperation.Intersect, true);
@@ -131,6 +133,36 @@ public sealed class HairPainter(CharacterLook look, Rig rig)
 
         if (cut.Accessory != Accessory.None)
             Ornament(canvas, cut.Accessory, cut.AccessoryColor, Outer - 28, -150, 1);
+    }
+
+    /// <summary>Pointed locks that stick out from under the front hair, so short cuts do not read as a helmet.</summary>
+    private void Tufts(SKCanvas canvas, bool spiky)
+    {
+        float w = Outer;
+        var tufts = new List<(SKPoint Base, SKPoint Tip, float Width)>
+        {
+            (new(-w + 6, -30), new(-w + 2, 40), 30), (new(w - 6, -30), new(w - 2, 40), 30),
+            (new(-w + 10, -120), new(-w - 22, -60), 34), (new(w - 10, -120), new(w + 22, -60), 34),
+        };
+        if (spiky)
+            tufts.AddRange([
+                (new(-w * 0.5f, -172), new(-w * 0.84f, -226), 48), (new(w * 0.45f, -176), new(w * 0.86f, -222), 48),
+                (new(w * 0.05f, -184), new(w * 0.26f, -246), 46), (new(-w * 0.82f, -128), new(-w * 1.1f, -136), 40),
+                (new(w * 0.82f, -128), new(w * 1.12f, -116), 40),
+            ]);
+        foreach (var (root, tip, width) in tufts)
+        {
+            float dx = tip.X - root.X, dy = tip.Y - root.Y, len = MathF.Sqrt(dx * dx + dy * dy);
+            float nx = -dy / len * width / 2, ny = dx / len * width / 2;
+            using var lock_ = Shape.Build(b =>
+            {
+                b.MoveTo(root.X + nx, root.Y + ny);
+                b.QuadTo(root.X + dx * 0.6f + nx * 0.8f, root.Y + dy * 0.6f + ny * 0.8f, tip.X, tip.Y);
+                b.QuadTo(root.X + dx * 0.5f - nx * 0.6f, root.Y + dy * 0.5f - ny * 0.6f, root.X - nx, root.Y - ny);
+                b.Close();
+            });
+            Ink.Fill(canvas, lock_, look.Hair.Darker(0.05f), 6, 3f, look.Hair.Darker(0.6f));
+        }
     }
 
     private SKPath FrontOutline(HairCut cut)
