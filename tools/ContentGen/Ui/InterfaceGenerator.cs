@@ -64,7 +64,7 @@ public static class InterfaceGenerator
         Widgets.Dot("Dot_New", 28, Hex("#ef5a6a"), true),
         Widgets.Dot("Dot_Page_On", 20, Rose, false),
         Widgets.Dot("Dot_Page_Off", 20, Grey, false),
-        Cards.Icon("Close_Button", "plus", 72) with { Draw = CloseButton },
+        Widgets.CloseButton("Close_Button", 72),
         Overlays.Spinner(),
         Overlays.Cover(),
         Overlays.BlinkEye(),
@@ -75,15 +75,6 @@ public static class InterfaceGenerator
         Overlays.Particle("Particle_Glow", Gold, 0.5f),
         Overlays.Flame(),
     ];
-
-    private static void CloseButton(SKCanvas c)
-    {
-        var knob = Widgets.Knob("", 72, Rose);
-        knob.Draw(c);
-        using var cross = Brush.Stroke(SKColors.White, 7);
-        c.DrawLine(24, 24, 48, 48, cross);
-        c.DrawLine(48, 24, 24, 48, cross);
-    }
 
     private static IEnumerable<(string Atlas, Func<IReadOnlyList<SpriteArt>> Sprites, int Width)> Atlases() =>
     [

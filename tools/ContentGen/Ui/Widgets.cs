@@ -111,6 +111,17 @@ public static class Widgets
             Ink.Gloss(c, knob, 0.5f);
         });
 
+    /// <summary>A rose knob with a white cross.</summary>
+    public static SpriteArt CloseButton(string name, int size) =>
+        new(name, size, size, null, c =>
+        {
+            Knob(name, size, Rose).Draw(c);
+            using var cross = Brush.Stroke(SKColors.White, size / 10f);
+            float a = size / 3f, b = size - a;
+            c.DrawLine(a, a, b, b, cross);
+            c.DrawLine(b, a, a, b, cross);
+        });
+
     public static SpriteArt Dot(string name, int size, SKColor fill, bool rim) =>
         new(name, size, size, null, c =>
         {
