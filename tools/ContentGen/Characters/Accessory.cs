@@ -1,0 +1,3 @@
+namespace ContentGen.Characters;
+
+public enum Accessory { None, Ribbon, Clip, Flower, Headband }

@@ -1,0 +1,4 @@
+namespace ContentGen.Characters;
+
+/// <summary>How the bangs fall.</summary>
+public enum FrontStyle { Straight, Parted, Swept, Spiky }
