@@ -3,6 +3,9 @@ namespace Content.Tests;
 /// <summary>Every picture, sound and sprite that a table or script names exists in the content.</summary>
 public sealed class AddressCheck : IContentCheck
 {
+    /// <summary>Where a problem with an asset that the program itself names is reported.</summary>
+    public const string ProgramFile = "(named by the program)";
+
     public string Name => "every named asset exists";
 
     public IEnumerable<Problem> Run(ContentSet set)
@@ -14,6 +17,11 @@ public sealed class AddressCheck : IContentCheck
             if (!exists(address))
                 problems.Add(new Problem(file, row, $"{kind} \"{address}\" does not exist"));
         }
+
+        foreach (var (sound, use) in ContentLayout.RequiredSounds.Where(s => !assets.SoundExists(s.Name)))
+            problems.Add(new Problem(ProgramFile, null, $"sound \"{sound}\" ({use}) does not exist"));
+        foreach (var (sprite, use) in ContentLayout.RequiredSprites.Where(s => !assets.SpriteExists(s.Address)))
+            problems.Add(new Problem(ProgramFile, null, $"sprite \"{sprite}\" ({use}) does not exist"));
 
         foreach (var (name, rows) in set.Scripts)
         {

@@ -28,6 +28,8 @@ public sealed class ContentCheckTests
     [InlineData("texts are complete in every language", "STRING.json row 2: ENGLISH placeholders differ from KOREAN")]
     [InlineData("texts are complete in every language", "EP_BAD.json row 1: KOREAN holds a brace other than {0}")]
     [InlineData("texts are complete in every language", "EP_BAD.json row 3: THAI holds a \"[\" that is not [RRGGBB] or [-]")]
+    [InlineData("texts are complete in every language", "EP_BAD.json row 4: names a speaker but has no text")]
+    [InlineData("every named asset exists", "(named by the program): sound \"Button_3\" (story choice button) does not exist")]
     [InlineData("no name escapes its folder", "EP_BAD.json row 2: ILLUST.IMAGE_NAME \"../secret\" holds an empty, '.' or '..' segment")]
     [InlineData("choices are well formed", "EP_BAD.json row 3: button row of option 1 (group 7) has SELECT_TYPE 0")]
     [InlineData("choices are well formed", "SELECT.json row 2: option 2 of group 7 starts at row 2, which is not after its choice")]

@@ -28,6 +28,18 @@ public static class ContentLayout
         (2009, "no advertisement toast"),
     ];
 
+    /// <summary>Sounds and sprites the program names itself, and why.</summary>
+    public static readonly (string Name, string Use)[] RequiredSounds =
+    [
+        ("Button_1", "confirm button"), ("Button_2", "cancel button"), ("Button_3", "story choice button"),
+        ("Understanding", "lobby music once the normal ending is cleared"), ("Valentine", "lobby music"),
+    ];
+
+    public static readonly (string Address, string Use)[] RequiredSprites =
+    [
+        ("Icon/icon_rewardbox", "a reward of several items"), ("Item/300", "diamond prices"), ("Item/302", "ticket prices"),
+    ];
+
     /// <summary>VALUE rows the program reads by fixed id.</summary>
     public static readonly int[] RequiredValues = [1000100, 1000102, 1000200, 1000201, 1000202, 1000300, 1000403, 1000500, 1000501];
 

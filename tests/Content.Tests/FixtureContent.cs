@@ -34,7 +34,8 @@ public static class FixtureContent
               "SCRIPT":{"NAME_CODE":9,"ENGLISH":"Run, {1}!","KOREAN":"달려, {1}!"}},
              {"INDEX":3,"ILLUST":{"IMAGE_NAME":"../secret"},"FX":{"INDEX":10,"START":{"INDEX":2,"NAME":"BackGround"}},
               "SELECT":{"GROUP_CODE":7},"SCRIPT":{{{Text("Choose")}}}},
-             {"INDEX":"3","CHARACTER":{"CODE":3,"BODY":1},"SCRIPT":{{{Text("[ff0000Oops")}}}}]
+             {"INDEX":"3","CHARACTER":{"CODE":3,"BODY":1},"SCRIPT":{{{Text("[ff0000Oops")}}}},
+             {"INDEX":4,"SCRIPT":{"NAME_CODE":3}}]
             """);
         ContentLoader.ParseRows(set, ContentSet.TablePath("VALUE"), "[{\"INDEX\":1000100,");
         set.Files.Add("Download/BG/Room.png");

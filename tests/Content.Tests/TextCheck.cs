@@ -23,8 +23,15 @@ public sealed partial class TextCheck(IReadOnlyDictionary<(string File, int Inde
             {
                 var line = Json.Obj(node, "SCRIPT");
                 var written = ContentLayout.Languages.Count(l => Json.Str(line, l) is { Length: > 0 });
-                if (written == 0 || _silentByDesign.ContainsKey((name, Json.Int(node, "INDEX"))))
-                    continue; // a silent row: it only sets the stage
+                if (_silentByDesign.ContainsKey((name, Json.Int(node, "INDEX"))))
+                    continue;
+                if (written == 0)
+                {
+                    // A silent row only sets the stage; a speaker there means its line was forgotten.
+                    if (Json.Int(line, "NAME_CODE") != 0)
+                        problems.Add(new Problem(ContentSet.ScriptPath(name), row, "names a speaker but has no text"));
+                    continue;
+                }
                 CheckText(problems, ContentSet.ScriptPath(name), row, line, story: true);
             }
         return problems;
