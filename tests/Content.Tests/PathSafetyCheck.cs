@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Content.Tests;
 
 /// <summary>No file name or address in the content escapes its folder: the names in tables and scripts, the files
@@ -45,8 +47,8 @@ public sealed class PathSafetyCheck(IReadOnlyList<string>? roots = null) : ICont
         foreach (var (row, node) in Json.Rows(set.Table("Shop")))
             Check(ContentSet.TablePath("Shop"), row, "AOS_ID", Json.Str(node, "AOS_ID"));
         foreach (var (row, node) in Json.Rows(set.Table("TUTORIAL")))
-            foreach (var path in Json.Arr(node, "OBJECT_PATH"))
-                Check(ContentSet.TablePath("TUTORIAL"), row, "OBJECT_PATH", path?.GetValueKind() == System.Text.Json.JsonValueKind.String ? path.GetValue<string>() : null);
+            foreach (var path in Json.Arr(node, "OBJECT_PATH").OfType<JsonValue>())
+                Check(ContentSet.TablePath("TUTORIAL"), row, "OBJECT_PATH", path.TryGetValue(out string? text) ? text : null);
 
         foreach (var file in set.Files)
             Check(file, null, "file", file);
