@@ -1,0 +1,24 @@
+/// <summary>The player's local choices and first-run flags, kept in the preferences under "SettingData".</summary>
+public sealed class SettingData
+{
+    /// <summary>The kind of the last sign-in; stored as its integer.</summary>
+    public enum eLOGIN_TYPE
+    {
+        None = 0,
+        Google = 1,
+        Facebook = 2,
+        Twitter = 3,
+        Guest = 4,
+        Apple = 5,
+    }
+
+    public int REVIEW_VERSION;
+    public eLOGIN_TYPE LOGIN_TYPE = eLOGIN_TYPE.None;
+    public bool VIB = true;
+    public float BGM_VOLUMN = 1;
+    public float SFX_VOLUMN = 1;
+    public bool IS_FIRST_CONNECTION = true;
+    public bool IS_REVIEW;
+    public bool IS_TUTORIAL;
+    public int LOBBY_CHARACTER_INDEX = 1;
+}

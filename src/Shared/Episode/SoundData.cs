@@ -1,0 +1,6 @@
+/// <summary>A music or sound-effect cue.</summary>
+public sealed class SoundData
+{
+    public string? SOUND_NAME;
+    public StringIntegerData PLAY = new();
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Collections.Concurrent;
+
+namespace Shared.Json;
+
+/// <summary>How values of one field type are read and written; built once per type.</summary>
+internal sealed class TypeMap
+{
+    private static readonly ConcurrentDictionary<Type, TypeMap> sCache = new();
+
+    private RecordShape? mShape;
+
+    private TypeMap(Type type)
+    {
+        Type = type;
+        Kind = KindOf(type);
+        if (Kind == ValueKind.List)
+        {
+            Element = For(type.GetGenericArguments()[0]);
+        }
+        else if (Kind == ValueKind.Array)
+        {
+            Element = For(type.GetElementType()!);
+        }
+        else if (Kind == ValueKind.Enum)
+        {
+            Underlying = System.Enum.GetUnderlyingType(type);
+        }
+    }
+
+    public Type Type { get; }
+
+    public ValueKind Kind { get; }
+
+    /// <summary>The element type of a list or array.</summary>
+    public TypeMap? Element { get; }
+
+    /// <summary>The integral type beneath an enumeration.</summary>
+    public Type? Underlying { get; }
+
+    /// <summary>The fields of a record type; made on first use so records may refer to each other.</summary>
+    public RecordShape Shape => mShape ??= RecordShape.For(Type);
+
+    public static TypeMap For(Type type) => sCache.GetOrAdd(type, static t => new TypeMap(t));
+
+    /// <summary>A fresh value for JSON null or a missing list element: zero, no text, an empty list or a default record.</summary>
+    public object? NewDefault() => Kind switch
+    {
+        ValueKind.Record => Shape.Create(),
+        ValueKind.List => NewList(0),
+        ValueKind.Array => System.Array.CreateInstance(Element!.Type, 0),
+        ValueKind.String => null,
+        _ => Activator.CreateInstance(Type),
+    };
+
+    public IList NewList(int capacity) => (IList)Activator.CreateInstance(Type, capacity)!;
+
+    private static ValueKind KindOf(Type type)
+    {
+        if (type == typeof(int)) return ValueKind.Int32;
+        if (type == typeof(long)) return ValueKind.Int64;
+        if (type == typeof(float)) return ValueKind.Single;
+        if (type == typeof(double)) return ValueKind.Double;
+        if (type == typeof(bool)) return ValueKind.Boolean;
+        if (type == typeof(string)) return ValueKind.String;
+        if (type.IsEnum) return ValueKind.Enum;
+        if (type.IsArray && type.GetArrayRank() == 1) return ValueKind.Array;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ValueKind.List;
+        if (type.IsClass && type.GetConstructor(Type.EmptyTypes) is not null) return ValueKind.Record;
+        throw new NotSupportedException($"The record mapper has no rule for fields of type {type}.");
+    }
+}

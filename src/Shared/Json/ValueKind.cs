@@ -1,0 +1,16 @@
+namespace Shared.Json;
+
+/// <summary>The kinds of field the record mapper fills.</summary>
+internal enum ValueKind
+{
+    Int32,
+    Int64,
+    Single,
+    Double,
+    Boolean,
+    String,
+    Enum,
+    Record,
+    List,
+    Array,
+}

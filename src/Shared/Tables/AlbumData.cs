@@ -1,0 +1,2 @@
+/// <summary>The rows of "Album".</summary>
+public sealed class AlbumData() : IndexedTable<Album>(row => row.INDEX);

@@ -1,0 +1,5 @@
+/// <summary>The rows of "ATTENDANCE".</summary>
+public sealed class AttendanceData() : IndexedTable<Attendance>(row => row.INDEX)
+{
+    public List<Attendance> ToList() => elements;
+}

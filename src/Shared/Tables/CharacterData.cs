@@ -1,0 +1,2 @@
+/// <summary>The rows of "Character".</summary>
+public sealed class CharacterData() : IndexedTable<LBCharacter>(row => row.INDEX);

@@ -1,0 +1,2 @@
+/// <summary>The rows of "Costume".</summary>
+public sealed class ClosetData() : IndexedTable<Closet>(row => row.INDEX);

@@ -1,0 +1,2 @@
+/// <summary>The rows of "Diary".</summary>
+public sealed class DiaryData() : IndexedTable<Diary>(row => row.INDEX);

@@ -1,0 +1,6 @@
+/// <summary>The STRING codes of an episode's title and description.</summary>
+public sealed class EpisodeStringIndex
+{
+    public int TITLE;
+    public int DETAIL_INDEX;
+}

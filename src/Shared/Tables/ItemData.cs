@@ -1,0 +1,2 @@
+/// <summary>The rows of "ITEM".</summary>
+public sealed class ItemData() : IndexedTable<Item>(row => row.INDEX);

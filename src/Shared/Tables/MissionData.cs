@@ -1,0 +1,5 @@
+/// <summary>The rows of "MISSION".</summary>
+public sealed class MissionData() : IndexedTable<Mission>(row => row.INDEX)
+{
+    public List<Mission> ToList() => elements;
+}

@@ -1,0 +1,7 @@
+/// <summary>The bonus shown for opening an expedition.</summary>
+public sealed class MissionOpenBonus
+{
+    public int TYPE;
+    public int INDEX;
+    public int QTY;
+}

@@ -1,0 +1,5 @@
+/// <summary>The rows of "SELECTITEM".</summary>
+public sealed class SelectItemData() : IndexedTable<SelectItem>(row => row.INDEX)
+{
+    public List<SelectItem> ToList() => elements;
+}

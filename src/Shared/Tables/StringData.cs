@@ -1,0 +1,2 @@
+/// <summary>The rows of "STRING".</summary>
+public sealed class StringData() : IndexedTable<StringLocal>(row => row.INDEX);

@@ -1,0 +1,6 @@
+/// <summary>A tuning value ("VALUE") read by id.</summary>
+public sealed class Value
+{
+    public int INDEX;
+    public int VALUE;
+}

@@ -1,0 +1,6 @@
+/// <summary>The favour of one character.</summary>
+public sealed class IndexQtyData
+{
+    public int INDEX;
+    public int QTY;
+}

@@ -1,0 +1,7 @@
+/// <summary>The running expedition.</summary>
+public sealed class UserMissionData
+{
+    public int INDEX;
+    public long EDDT;
+    public long AD_EDDT;
+}

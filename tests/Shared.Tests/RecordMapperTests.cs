@@ -1,0 +1,146 @@
+using System.Reflection;
+using System.Text.Json.Nodes;
+using Shared.Json;
+
+namespace Shared.Tests;
+
+public class RecordMapperTests
+{
+    private const string Start = """{"Count":3,"Name":"n","Numbers":[1,2],"Child":{"A":5,"B":"b"},"Maybe":[4]}""";
+
+    // start null: fresh mapping of json; otherwise start is mapped fresh and json overwrites it.
+    // Expected is the field as written back to JSON, "absent" when it holds no value.
+    [Theory]
+    // keys: exact, unknown ignored, absent keeps the constructor's value
+    [InlineData(null, """{"Other":1}""", "Count", "7")]
+    [InlineData(null, """{"count":3}""", "Count", "7")]
+    [InlineData(null, "{}", "Flag", "true")]
+    [InlineData(null, "{}", "Label", "\"keep\"")]
+    // absent text is no value, unlike the empty text; JSON null gives the field's default
+    [InlineData(null, "{}", "Name", "absent")]
+    [InlineData(null, """{"Name":""}""", "Name", "\"\"")]
+    [InlineData(null, """{"Name":null}""", "Name", "absent")]
+    [InlineData(null, """{"Label":null}""", "Label", "\"keep\"")]
+    [InlineData(null, """{"Count":null}""", "Count", "7")]
+    // leniencies of the authoring tool
+    [InlineData(null, """{"Name":100}""", "Name", "\"100\"")]
+    [InlineData(null, """{"Name":1.50}""", "Name", "\"1.50\"")]
+    [InlineData(null, """{"Flag":"FALSE"}""", "Flag", "false")]
+    [InlineData(null, """{"Flag":false}""", "Flag", "false")]
+    [InlineData(null, """{"Count":2.7}""", "Count", "2")]
+    [InlineData(null, """{"Count":-2.7}""", "Count", "-2")]
+    [InlineData(null, """{"Stamp":1e3}""", "Stamp", "1000")]
+    [InlineData(null, """{"Count":"12"}""", "Count", "12")]
+    [InlineData(null, """{"Volume":0.25}""", "Volume", "0.25")]
+    [InlineData(null, """{"Kind":2}""", "Kind", "2")]
+    [InlineData(null, """{"Kind":9}""", "Kind", "9")]
+    // lists and nested records always exist
+    [InlineData(null, "{}", "Numbers", "[]")]
+    [InlineData(null, "{}", "Unset", "[]")]
+    [InlineData(null, """{"Numbers":null}""", "Numbers", "[]")]
+    [InlineData(null, """{"Numbers":[1,"2",null,3.9]}""", "Numbers", "[1,2,0,3]")]
+    [InlineData(null, "{}", "Codes", "[]")]
+    [InlineData(null, "{}", "Child", """{"A":1}""")]
+    [InlineData(null, """{"Child":null}""", "Child", """{"A":1}""")]
+    [InlineData(null, """{"Children":[null,{"B":"x"}]}""", "Children", """[{"A":1},{"A":1,"B":"x"}]""")]
+    // an absent-sensitive list tells missing from empty
+    [InlineData(null, "{}", "Maybe", "absent")]
+    [InlineData(null, """{"Maybe":null}""", "Maybe", "absent")]
+    [InlineData(null, """{"Maybe":[]}""", "Maybe", "[]")]
+    // overwrite mode changes only the fields present
+    [InlineData(Start, "{}", "Count", "3")]
+    [InlineData(Start, """{"Count":9}""", "Name", "\"n\"")]
+    [InlineData(Start, """{"Count":9}""", "Count", "9")]
+    [InlineData(Start, """{"Child":{"B":"c"}}""", "Child", """{"A":5,"B":"c"}""")]
+    [InlineData(Start, """{"Numbers":[7]}""", "Numbers", "[7]")]
+    [InlineData(Start, """{"Numbers":null}""", "Numbers", "[]")]
+    [InlineData(Start, """{"Name":null}""", "Name", "absent")]
+    [InlineData(Start, "{}", "Maybe", "[4]")]
+    [InlineData(Start, """{"Maybe":null}""", "Maybe", "absent")]
+    public void Maps_fields_by_the_rules(string? start, string json, string field, string expected)
+    {
+        Probe probe;
+        if (start is null)
+        {
+            probe = JsonRecordMapper.Map<Probe>(JsonNode.Parse(json));
+        }
+        else
+        {
+            probe = JsonRecordMapper.Map<Probe>(JsonNode.Parse(start));
+            JsonRecordMapper.Overwrite(probe, JsonNode.Parse(json));
+        }
+
+        JsonNode? written = JsonRecordMapper.ToNode(probe)[field];
+        Assert.Equal(expected, written?.ToJsonString() ?? "absent");
+    }
+
+    [Theory]
+    [InlineData("""{"Count":"abc"}""", "Count")]
+    [InlineData("""{"Count":true}""", "Count")]
+    [InlineData("""{"Count":3e10}""", "Count")]
+    [InlineData("""{"Flag":1}""", "Flag")]
+    [InlineData("""{"Flag":"yes"}""", "Flag")]
+    [InlineData("""{"Name":true}""", "Name")]
+    [InlineData("""{"Name":{}}""", "Name")]
+    [InlineData("""{"Numbers":{}}""", "Numbers")]
+    [InlineData("""{"Child":5}""", "Child")]
+    [InlineData("""{"Children":[{"A":1},{"A":"x"}]}""", "Children[1].A")]
+    [InlineData("""{"Count":1,"Count":2}""", "")]
+    [InlineData("[1]", "")]
+    public void Values_that_fit_no_rule_fail_with_their_path(string json, string path)
+    {
+        var e = Assert.Throws<JsonMappingException>(() => JsonRecordMapper.Map<Probe>(JsonNode.Parse(json)));
+        Assert.Equal(path, e.Path);
+    }
+
+    [Fact]
+    public void A_table_file_reports_the_row_of_a_bad_value()
+    {
+        var e = Assert.Throws<JsonMappingException>(() =>
+            JsonRecordMapper.MapTable<ItemData>("""[{"INDEX":1},{"INDEX":2},{"INDEX":3,"TYPE":"gift"}]"""));
+        Assert.Equal(2, e.OuterIndex);
+        Assert.Equal("elements[2].TYPE", e.Path);
+    }
+
+    // The four lists whose readers tell a missing key from an empty list, next to an ordinary one.
+    [Theory]
+    [InlineData(typeof(Closet), "SHOW_IF", true)]
+    [InlineData(typeof(Closet), "PAY", true)]
+    [InlineData(typeof(MailData), "REWARD", true)]
+    [InlineData(typeof(UserData), "PUZZLE_COMPLETE_INDEX_LIST", true)]
+    [InlineData(typeof(Closet), "BONUS", false)]
+    [InlineData(typeof(DirectionSEQ), "PAY", false)]
+    public void Absent_sensitive_lists_stay_absent_when_missing(Type record, string field, bool absentSensitive)
+    {
+        FieldInfo info = record.GetField(field)!;
+        object? Read(string json) => info.GetValue(JsonRecordMapper.Map(record, JsonNode.Parse(json)));
+
+        Assert.Equal(absentSensitive, Read("{}") is null);
+        Assert.Equal(absentSensitive, Read($$"""{"{{field}}":null}""") is null);
+        Assert.Empty((System.Collections.IEnumerable)Read($$"""{"{{field}}":[]}""")!);
+    }
+
+    [Fact]
+    public void Written_records_read_back_the_same()
+    {
+        const string json = """{"Count":3,"Stamp":1700000000000,"Volume":0.5,"Flag":false,"Name":"","Kind":1,"Numbers":[1],"Codes":[2],"Child":{"A":2,"B":"b"},"Children":[{"A":3}],"Maybe":[]}""";
+        Probe probe = JsonRecordMapper.Map<Probe>(JsonNode.Parse(json));
+
+        string written = JsonRecordMapper.ToJson(probe);
+
+        Assert.Equal(written, JsonRecordMapper.ToJson(JsonRecordMapper.Map<Probe>(JsonNode.Parse(written))));
+        Assert.DoesNotContain("Label\":null", written);
+        Assert.Contains("\"Kind\":1", written);
+    }
+
+    [Fact]
+    public void Overwrite_leaves_the_keys_it_is_told_to_skip()
+    {
+        Probe probe = JsonRecordMapper.Map<Probe>(JsonNode.Parse(Start));
+
+        JsonRecordMapper.Overwrite(probe, JsonNode.Parse("""{"Count":1,"Name":"x"}"""), new HashSet<string> { "Name" });
+
+        Assert.Equal(1, probe.Count);
+        Assert.Equal("n", probe.Name);
+    }
+}
