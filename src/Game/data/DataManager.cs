@@ -21,6 +21,9 @@ public sealed class DataManager
     private TableData? mTableData;
     private SettingData mSettingData = new();
 
+    // Progress step per Direction_SEQ INDEX, filled by the progress walk after each server-table load.
+    private readonly Dictionary<int, int> mProgressSEQ = new();
+
     // The services are fetched when used, not when the hub makes this object: the hub makes the data hub
     // before the resource and preference managers, and adds the purchase manager only at start-up.
     /// <param name="tables">Delivers the table and script texts.</param>
@@ -59,6 +62,9 @@ public sealed class DataManager
 
     /// <summary>The story progress of the user document, or null while there is none.</summary>
     public UserEpisodeData? UserStoryData => mUser?.EPISODE;
+
+    /// <summary>The highest progress step the progress walk has reached; 0 before it ran.</summary>
+    public int GetMaxProgressSEQ { get; private set; }
 
     /// <summary>
     /// Makes the tables when there are none (kept ones keep their server tables), loads the local tables and

@@ -105,8 +105,6 @@ public static class JsonRecordMapper
                 return JsonScalar.ToInteger(node, long.MinValue, long.MaxValue, "long");
             case ValueKind.Single:
                 return JsonScalar.ToSingle(node);
-            case ValueKind.Double:
-                return JsonScalar.ToDouble(node, "double");
             case ValueKind.Boolean:
                 return JsonScalar.ToBoolean(node);
             case ValueKind.String:
@@ -179,7 +177,6 @@ public static class JsonRecordMapper
             case ValueKind.Int32: return JsonValue.Create((int)value);
             case ValueKind.Int64: return JsonValue.Create((long)value);
             case ValueKind.Single: return JsonValue.Create((float)value);
-            case ValueKind.Double: return JsonValue.Create((double)value);
             case ValueKind.Boolean: return JsonValue.Create((bool)value);
             case ValueKind.String: return JsonValue.Create((string)value);
             case ValueKind.Enum: return JsonValue.Create(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));

@@ -34,7 +34,7 @@ internal static class JsonScalar
     /// <summary>A 32-bit float from a number or a text holding a number.</summary>
     public static float ToSingle(JsonNode node)
     {
-        double d = ToDouble(node, "float");
+        double d = ToDouble(node);
         if (Math.Abs(d) > float.MaxValue)
         {
             throw new JsonMappingException($"{Describe(node)} is out of range for float");
@@ -42,7 +42,7 @@ internal static class JsonScalar
         return (float)d;
     }
 
-    public static double ToDouble(JsonNode node, string typeName)
+    private static double ToDouble(JsonNode node)
     {
         if (node is JsonValue value)
         {
@@ -66,7 +66,7 @@ internal static class JsonScalar
                     break;
             }
         }
-        throw new JsonMappingException($"{Describe(node)} does not fit {typeName}");
+        throw new JsonMappingException($"{Describe(node)} does not fit float");
     }
 
     /// <summary>true and false, and the texts "true" and "false" in any case (the tool writes the word as text).</summary>

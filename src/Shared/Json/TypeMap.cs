@@ -60,7 +60,6 @@ internal sealed class TypeMap
         if (type == typeof(int)) return ValueKind.Int32;
         if (type == typeof(long)) return ValueKind.Int64;
         if (type == typeof(float)) return ValueKind.Single;
-        if (type == typeof(double)) return ValueKind.Double;
         if (type == typeof(bool)) return ValueKind.Boolean;
         if (type == typeof(string)) return ValueKind.String;
         if (type.IsEnum) return ValueKind.Enum;

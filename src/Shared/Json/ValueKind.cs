@@ -6,7 +6,6 @@ internal enum ValueKind
     Int32,
     Int64,
     Single,
-    Double,
     Boolean,
     String,
     Enum,
