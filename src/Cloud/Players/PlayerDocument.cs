@@ -10,7 +10,8 @@ namespace Cloud.Players;
 /// </summary>
 public sealed class PlayerDocument
 {
-    /// <summary>Members the server keeps beside the user document; they never go to the client.</summary>
+    /// <summary>Members the server keeps beside the user document; a reply that sends the stored document
+    /// whole (the sign-in) must leave them out.</summary>
     public static readonly IReadOnlySet<string> ServerOnlyKeys = new HashSet<string>(StringComparer.Ordinal)
     {
         EpisodeSessionKey,
@@ -32,15 +33,6 @@ public sealed class PlayerDocument
     /// <summary>The caller's document, or null when the player has none yet.</summary>
     public static PlayerDocument? Load(IUserTransaction data) =>
         data.LoadDocument() is { } json && JsonNode.Parse(json) is JsonObject stored ? new PlayerDocument(stored) : null;
-
-    /// <summary>The document as the client may see it: every server-only member left out.</summary>
-    public static JsonObject ForClient(JsonObject stored)
-    {
-        var copy = stored.DeepClone().AsObject();
-        foreach (var key in ServerOnlyKeys)
-            copy.Remove(key);
-        return copy;
-    }
 
     public JsonNode? ServerMember(string key) => _stored[RequireServerOnly(key)];
 
