@@ -95,6 +95,39 @@ public sealed class EpisodeFunctionTests
         AssertJson(before.ToJsonString(), await player.DocumentAsync());
     }
 
+    [Theory]
+    [InlineData("paid choice not bought", SelectEpisodeSelectFunction.Name, "INDEX", PaidChoice, 403)]
+    [InlineData("choice of a group the episode lacks", SelectEpisodeSelectFunction.Name, "INDEX", GiftChoice, 403)]
+    [InlineData("unknown choice", SelectEpisodeSelectFunction.Name, "INDEX", 99, 404)]
+    [InlineData("story whose condition fails", EpisodeStartFunction.Name, "INDEX", PaidEpisode, 403)]
+    [InlineData("unknown episode", EpisodeStartFunction.Name, "INDEX", 999, 404)]
+    [InlineData("paid choice beyond the balance", PurchaseEpisodeSelectFunction.Name, "INDEX", PaidChoice, 403)]
+    [InlineData("purchase of a free choice", PurchaseEpisodeSelectFunction.Name, "INDEX", FreeChoice, 409)]
+    [InlineData("no hint held", UseHintFunction.Name, null, 0, 403)]
+    [InlineData("skip where nothing special is offered", StorySkipFunction.Name, null, 0, 403)]
+    [InlineData("partial reset without a character ending", EpisodePartialResetFunction.Name, "RESET_INDEX", Prologue, 403)]
+    [InlineData("gift of an item not held", GiftCharacterFunction.Name, "ITEM_CODE", GiftItem, 403)]
+    [InlineData("index sent as text", EpisodeStartFunction.Name, "INDEX", -1, 400)]
+    public async Task RefusedCallsAnswerACodeWithNoDataAndChangeNothing(
+        string situation, string function, string? key, int value, int code)
+    {
+        await using var cloud = await CloudAsync();
+        var player = await EpisodePlayer.JoinAsync(cloud, (300, 5));
+        await player.CallAsync(Start, "INDEX", Prologue);
+        var before = await player.DocumentAsync();
+        var members = new JsonObject();
+        if (key is not null)
+            members[key] = value == -1 ? JsonValue.Create("101") : JsonValue.Create(value);
+        if (function == GiftCharacterFunction.Name)
+            (members["STORY_INDEX"], members["CHARACTER_INDEX"]) = (0, 3);
+
+        var refused = await player.CallAsync(function, members);
+
+        Assert.True(code == refused.Code, $"{situation}: {refused.Code}");
+        Assert.Empty(refused.Data);
+        AssertJson(before.ToJsonString(), await player.DocumentAsync());
+    }
+
     [Fact]
     public async Task ConcurrentPurchasesThatTogetherCostMoreThanTheBalanceNeverOverdrawIt()
     {
