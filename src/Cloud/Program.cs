@@ -23,7 +23,11 @@ var options = defaults with
     Port = url.Port,
     DataFolder = configuration["DataFolder"] is { Length: > 0 } data ? Path.GetFullPath(data) : defaults.DataFolder,
     ContentRoot = configuration["ContentRoot"] is { Length: > 0 } content ? Path.GetFullPath(content) : defaults.ContentRoot,
-    Settings = new CloudSettings { Maintenance = configuration.GetValue("Maintenance", false) },
+    Settings = new CloudSettings
+    {
+        Maintenance = configuration.GetValue("Maintenance", false),
+        Episode = configuration.GetSection("Episode").Get<Cloud.Functions.Episode.EpisodeSettings>() ?? new(),
+    },
     LogLevel = LogLevel.Information,
 };
 

@@ -6,5 +6,6 @@ public static class CloudFunctions
     public static void RegisterAll(FunctionRegistry registry)
     {
         registry.RegisterWithoutSignIn(ServerSettingFunction.Name, ServerSettingFunction.Handle);
+        Episode.EpisodeFunctions.Register(registry);
     }
 }

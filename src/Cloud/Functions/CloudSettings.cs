@@ -5,4 +5,6 @@ public sealed record CloudSettings
 {
     /// <summary>When true the login stops at its first step with the maintenance box.</summary>
     public bool Maintenance { get; init; }
+
+    public Episode.EpisodeSettings Episode { get; init; } = new();
 }

@@ -1,0 +1,61 @@
+using System.Text.Json.Nodes;
+using Cloud.Storage;
+using Shared.Json;
+
+namespace Cloud.Players;
+
+/// <summary>
+/// A player's stored document for one call: the user document as the client knows it, typed, plus the
+/// members only the server keeps. Members the typed record does not know are kept as they were stored.
+/// </summary>
+public sealed class PlayerDocument
+{
+    /// <summary>Members the server keeps beside the user document; a reply that sends the stored document
+    /// whole (the sign-in) must leave them out.</summary>
+    public static readonly IReadOnlySet<string> ServerOnlyKeys = new HashSet<string>(StringComparer.Ordinal)
+    {
+        EpisodeSessionKey,
+    };
+
+    /// <summary>The episode the player started last, with the choices made in it so far.</summary>
+    public const string EpisodeSessionKey = "SERVER_EPISODE_SESSION";
+
+    private readonly JsonObject _stored;
+
+    private PlayerDocument(JsonObject stored)
+    {
+        _stored = stored;
+        User = JsonRecordMapper.Map<UserData>(stored, ServerOnlyKeys);
+    }
+
+    public UserData User { get; }
+
+    /// <summary>The caller's document, or null when the player has none yet.</summary>
+    public static PlayerDocument? Load(IUserTransaction data) =>
+        data.LoadDocument() is { } json && JsonNode.Parse(json) is JsonObject stored ? new PlayerDocument(stored) : null;
+
+    public JsonNode? ServerMember(string key) => _stored[RequireServerOnly(key)];
+
+    public void SetServerMember(string key, JsonNode? value)
+    {
+        if (value is null)
+            _stored.Remove(RequireServerOnly(key));
+        else
+            _stored[RequireServerOnly(key)] = value;
+    }
+
+    /// <summary>Writes the typed document over the stored one, keeping what the record does not hold.</summary>
+    public void Save(IUserTransaction data)
+    {
+        var written = JsonRecordMapper.ToNode(User);
+        foreach (var (key, value) in _stored)
+        {
+            if (!written.ContainsKey(key))
+                written[key] = value?.DeepClone();
+        }
+        data.SaveDocument(written.ToJsonString());
+    }
+
+    private static string RequireServerOnly(string key) =>
+        ServerOnlyKeys.Contains(key) ? key : throw new ArgumentException($"{key} is a member of the user document.", nameof(key));
+}
