@@ -66,6 +66,13 @@ public sealed class DataManager
     /// <summary>The highest progress step the progress walk has reached; 0 before it ran.</summary>
     public int GetMaxProgressSEQ { get; private set; }
 
+    /// <summary>The progress step of a Direction_SEQ row, or -1 when the walk did not reach it.</summary>
+    public int GetProgressSEQ(int index) => mProgressSEQ.GetValueOrDefault(index, -1);
+
+    /// <summary>Walks the story flow from its start and numbers the rows it reaches.</summary>
+    public void SetProgressSEQ() =>
+        GetMaxProgressSEQ = ProgressWalk.Run(Table.DirectionSEQ?.elements ?? [], mProgressSEQ, GetMaxProgressSEQ);
+
     /// <summary>
     /// Makes the tables when there are none (kept ones keep their server tables), loads the local tables and
     /// replaces the settings record with the stored one.

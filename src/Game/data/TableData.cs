@@ -59,6 +59,7 @@ public sealed class TableData
         (_, SelectItemTable) = Load<SelectItemData, int, SelectItem>("SELECTITEM");
         ShopData = mData.LoadJson<ShopData>("Shop") ?? new ShopData();
         (_, ValueTable) = Load<ValueData, int, Value>("VALUE");
+        mData.SetProgressSEQ();
     }
 
     // Each table stands alone: one that fails is reported and reads as empty (an empty wrapper rather than none,
