@@ -38,8 +38,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public virtual void CalculateLayoutInputHorizontal()
     {
         _children.Clear();
-        foreach (var child in Transform.Children)
-            if (child is RectTransform rt && child.GameObject.ActiveSelf && !LayoutUtility.IsIgnored(rt)) _children.Add(rt);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform rt && rt.GameObject.ActiveSelf && !LayoutUtility.IsIgnored(rt)) _children.Add(rt);
     }
 
     public abstract void CalculateLayoutInputVertical();
