@@ -31,6 +31,7 @@ public sealed class EngineHost
         Application = new Application(Log);
         Resources = new Resources(this, _options.ContentRoot is null ? null : Path.Combine(_options.ContentRoot, "Resources"));
         DrawOrder = new CanvasDrawOrder(this);
+        Rendering = new RenderingServices(Log);
         ExceptionHandler = (e, source) => Log.Error($"{(source is null ? "" : source + ": ")}{e}");
     }
 
@@ -43,6 +44,9 @@ public sealed class EngineHost
     public TaskRunner Tasks { get; }
     public SortingLayers SortingLayers { get; } = new();
     public CanvasDrawOrder DrawOrder { get; }
+
+    /// <summary>Main camera, reverse masks and shader warnings.</summary>
+    public RenderingServices Rendering { get; }
 
     /// <summary>The content folder, or null.</summary>
     public string? ContentRoot => _options.ContentRoot;
