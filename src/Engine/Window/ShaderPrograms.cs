@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace Engine.Window;
 
-/// <summary>Compiles the built-in shaders on first use (with or without mask holes) and uploads a draw state's
+/// <summary>Compiles the built-in shaders on first use (with or without mask shapes) and uploads a draw state's
 /// uniforms. A shader that does not compile is reported once and drawn with the default shader.</summary>
 internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Texture, uint> textureId) : IDisposable
 {
@@ -21,31 +21,34 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
 
         """;
 
-    // Holes are tested in frame pixels (gl_FragCoord is y-up like the engine's screen space).
-    private const string HoleFunctions = """
-        uniform int _HoleCount;
-        uniform vec3 _HoleU[4];
-        uniform vec3 _HoleV[4];
-        uniform vec4 _HoleUv[4];
-        uniform int _HoleShaped[4];
-        uniform sampler2D _HoleTex0;
-        uniform sampler2D _HoleTex1;
-        uniform sampler2D _HoleTex2;
-        uniform sampler2D _HoleTex3;
-        float holeAlpha(sampler2D tex, int i, vec3 p) {
-            float u = dot(_HoleU[i], p);
-            float v = dot(_HoleV[i], p);
-            if (u < 0.0 || u > 1.0 || v < 0.0 || v > 1.0) return 0.0;
-            if (_HoleShaped[i] == 0) return 1.0;
-            return texture(tex, _HoleUv[i].xy + vec2(u, 1.0 - v) * _HoleUv[i].zw).a;
+    // Shapes are tested in frame pixels (gl_FragCoord is y-up like the engine's screen space). A cutting shape keeps
+    // 1 − its coverage, a keeping one its coverage.
+    private const string ShapeFunctions = """
+        uniform int _MaskCount;
+        uniform vec3 _MaskU[4];
+        uniform vec3 _MaskV[4];
+        uniform vec4 _MaskUv[4];
+        uniform int _MaskShaped[4];
+        uniform int _MaskKeeps[4];
+        uniform sampler2D _MaskTex0;
+        uniform sampler2D _MaskTex1;
+        uniform sampler2D _MaskTex2;
+        uniform sampler2D _MaskTex3;
+        float maskFactor(sampler2D tex, int i, vec3 p) {
+            float u = dot(_MaskU[i], p);
+            float v = dot(_MaskV[i], p);
+            float inside = 0.0;
+            if (u >= 0.0 && u <= 1.0 && v >= 0.0 && v <= 1.0)
+                inside = _MaskShaped[i] == 0 ? 1.0 : texture(tex, _MaskUv[i].xy + vec2(u, 1.0 - v) * _MaskUv[i].zw).a;
+            return _MaskKeeps[i] == 1 ? inside : 1.0 - inside;
         }
-        float keepOutsideHoles() {
+        float maskCoverage() {
             vec3 p = vec3(gl_FragCoord.xy, 1.0);
             float keep = 1.0;
-            if (_HoleCount > 0) keep *= 1.0 - holeAlpha(_HoleTex0, 0, p);
-            if (_HoleCount > 1) keep *= 1.0 - holeAlpha(_HoleTex1, 1, p);
-            if (_HoleCount > 2) keep *= 1.0 - holeAlpha(_HoleTex2, 2, p);
-            if (_HoleCount > 3) keep *= 1.0 - holeAlpha(_HoleTex3, 3, p);
+            if (_MaskCount > 0) keep *= maskFactor(_MaskTex0, 0, p);
+            if (_MaskCount > 1) keep *= maskFactor(_MaskTex1, 1, p);
+            if (_MaskCount > 2) keep *= maskFactor(_MaskTex2, 2, p);
+            if (_MaskCount > 3) keep *= maskFactor(_MaskTex3, 3, p);
             return keep;
         }
 
@@ -69,15 +72,15 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
     public bool Apply(DrawState state, Vector2 textureSize, Vector2 targetSize)
     {
         var shader = state.Shader ?? ShaderLibrary.Find(ShaderLibrary.DefaultName)!;
-        bool holes = state.Holes.Count > 0;
-        if (!holes && shader.Name == ShaderLibrary.DefaultName) return false;
-        if (Get(shader, holes) is not { } program) return false;
+        bool masked = state.Shapes.Count > 0;
+        if (!masked && shader.Name == ShaderLibrary.DefaultName) return false;
+        if (Get(shader, masked) is not { } program) return false;
         Raylib.BeginShaderMode(program.Shader);
         SetVec2(program, "texelSize", new Vector2(1 / Math.Max(textureSize.X, 1), 1 / Math.Max(textureSize.Y, 1)));
         SetVec2(program, "targetSize", targetSize);
         foreach (var property in shader.Properties)
             Upload(program, property.Name, state.Material?.Get(property.Name) ?? property.Default);
-        if (holes) UploadHoles(program, state);
+        if (masked) UploadShapes(program, state);
         return true;
     }
 
@@ -88,13 +91,13 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
         _programs.Clear();
     }
 
-    private Program? Get(BuiltInShader shader, bool holes)
+    private Program? Get(BuiltInShader shader, bool masked)
     {
-        if (_programs.TryGetValue((shader.Name, holes), out var program)) return program;
+        if (_programs.TryGetValue((shader.Name, masked), out var program)) return program;
         var source = new StringBuilder("#version 330\n").Append(Prelude).Append(shader.Body);
-        if (holes) source.Append(HoleFunctions);
+        if (masked) source.Append(ShapeFunctions);
         source.Append("void main() {\n    vec4 c = shade(fragTexCoord, fragColor * colDiffuse);\n");
-        if (holes) source.Append("    c.a *= keepOutsideHoles();\n");
+        if (masked) source.Append("    c.a *= maskCoverage();\n");
         source.Append("    finalColor = c;\n}\n");
         var bytes = Encoding.UTF8.GetBytes(source.Append('\0').ToString());
         Shader compiled;
@@ -105,7 +108,7 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
             program = null;
         }
         else program = new Program(compiled);
-        _programs[(shader.Name, holes)] = program;
+        _programs[(shader.Name, masked)] = program;
         return program;
     }
 
@@ -132,33 +135,36 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
         }
     }
 
-    private void UploadHoles(Program program, DrawState state)
+    private void UploadShapes(Program program, DrawState state)
     {
-        var holes = state.Holes;
-        int n = Math.Min(holes.Count, DrawState.MaxHoles);
-        Span<Vector3> us = stackalloc Vector3[DrawState.MaxHoles];
-        Span<Vector3> vs = stackalloc Vector3[DrawState.MaxHoles];
-        Span<Vector4> uvs = stackalloc Vector4[DrawState.MaxHoles];
-        Span<int> shaped = stackalloc int[DrawState.MaxHoles];
+        var shapes = state.Shapes;
+        int n = Math.Min(shapes.Count, DrawState.MaxShapes);
+        Span<Vector3> us = stackalloc Vector3[DrawState.MaxShapes];
+        Span<Vector3> vs = stackalloc Vector3[DrawState.MaxShapes];
+        Span<Vector4> uvs = stackalloc Vector4[DrawState.MaxShapes];
+        Span<int> shaped = stackalloc int[DrawState.MaxShapes];
+        Span<int> keeps = stackalloc int[DrawState.MaxShapes];
         for (int i = 0; i < n; i++)
         {
-            var m = holes[i].ScreenToUnit;
+            var m = shapes[i].ScreenToUnit;
             us[i] = new Vector3(m.M11, m.M21, m.M31);
             vs[i] = new Vector3(m.M12, m.M22, m.M32);
-            var uv = holes[i].Uv;
+            var uv = shapes[i].Uv;
             uvs[i] = new Vector4(uv.X, uv.Y, uv.Width, uv.Height);
-            if (holes[i].Texture is { } t)
+            keeps[i] = shapes[i].KeepsInside ? 1 : 0;
+            if (shapes[i].Texture is { } t)
             {
                 shaped[i] = 1;
-                int loc = program.Location("_HoleTex" + i);
+                int loc = program.Location("_MaskTex" + i);
                 if (loc >= 0) Raylib.SetShaderValueTexture(program.Shader, loc, new Texture2D { Id = textureId(t), Width = t.Width, Height = t.Height, Mipmaps = 1 });
             }
         }
-        Raylib.SetShaderValue(program.Shader, program.Location("_HoleCount"), n, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(program.Shader, program.Location("_HoleU"), us, ShaderUniformDataType.Vec3, DrawState.MaxHoles);
-        Raylib.SetShaderValueV(program.Shader, program.Location("_HoleV"), vs, ShaderUniformDataType.Vec3, DrawState.MaxHoles);
-        Raylib.SetShaderValueV(program.Shader, program.Location("_HoleUv"), uvs, ShaderUniformDataType.Vec4, DrawState.MaxHoles);
-        Raylib.SetShaderValueV(program.Shader, program.Location("_HoleShaped"), shaped, ShaderUniformDataType.Int, DrawState.MaxHoles);
+        Raylib.SetShaderValue(program.Shader, program.Location("_MaskCount"), n, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(program.Shader, program.Location("_MaskU"), us, ShaderUniformDataType.Vec3, DrawState.MaxShapes);
+        Raylib.SetShaderValueV(program.Shader, program.Location("_MaskV"), vs, ShaderUniformDataType.Vec3, DrawState.MaxShapes);
+        Raylib.SetShaderValueV(program.Shader, program.Location("_MaskUv"), uvs, ShaderUniformDataType.Vec4, DrawState.MaxShapes);
+        Raylib.SetShaderValueV(program.Shader, program.Location("_MaskShaped"), shaped, ShaderUniformDataType.Int, DrawState.MaxShapes);
+        Raylib.SetShaderValueV(program.Shader, program.Location("_MaskKeeps"), keeps, ShaderUniformDataType.Int, DrawState.MaxShapes);
     }
 
     private static void SetVec2(Program program, string name, Vector2 value)

@@ -27,7 +27,7 @@ public class GalleryTemplateTests
         Assert.NotNull(Get<Slider>("Widgets_Extra/Slider_Volume").HandleRect);
         Assert.NotNull(Get<ScrollRect>("Widgets_Extra/Scroll_List").Content);
         Assert.NotNull(Get<InputField>("Widgets_Extra/Input_Name").TextComponent);
-        Assert.Equal(2, host.Rendering.ReverseMasks.Count);
+        Assert.Equal(3, host.Rendering.ShapeMasks.Count);      // two holes and a sprite mask
         Assert.NotNull(Get<RectMask>("Mask_Outer"));
         Assert.True(Get<ParticleEmitter>("Particles/Emitter").ParticleCount > 0);
         Assert.True(Get<Animation>("Animation_Area").IsPlaying);

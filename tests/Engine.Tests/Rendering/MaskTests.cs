@@ -75,8 +75,8 @@ public class MaskTests
         var list = new DrawList();
         host.BuildDrawList(list);
         Assert.Equal(2, list.Count);                                        // the hole's own graphic is not drawn
-        Assert.Null(list.Quads[0].State);                                   // outside the scope: no hole
-        Assert.Single(list.Quads[1].State!.Holes);
+        Assert.Null(list.Quads[0].State);                                   // outside the scope: no mask
+        Assert.Single(list.Quads[1].State!.Shapes);
 
         // A sprite gives the hole its shape: here only the left half of the texture is opaque.
         var texture = new Texture(2, 1, [255, 255, 255, 255, 255, 255, 255, 0]);
@@ -91,5 +91,24 @@ public class MaskTests
         Assert.Equal("Under", events.RaycastTop(new(420, 420))?.Name);
         mask.Enabled = false;
         Assert.Equal("Cover", events.RaycastTop(new(420, 420))?.Name);
+    }
+
+    [Fact]
+    public void A_sprite_mask_keeps_its_scope_inside_its_shape_and_an_empty_shape_hides_it()
+    {
+        var (host, events, canvas) = Scene();
+        var scope = Box(host, "Scope", canvas.Transform, 0, 0, 720, 1550);
+        var shape = Box(host, "Shape", scope, 100, 100, 100, 100);
+        shape.GameObject.AddComponent<SpriteMask>();
+        var inside = UiBuilder.FullImage(host, "Inside", scope);
+
+        Assert.Equal("Inside", events.RaycastTop(new(150, 150))?.Name);
+        Assert.Null(events.RaycastTop(new(50, 50)));
+        Assert.True(Masking.ShapesOf(inside)![0].KeepsInside);
+
+        shape.LocalScale = new System.Numerics.Vector3(1, 0, 1);        // squashed to nothing: nothing shows
+        Assert.Null(events.RaycastTop(new(150, 150)));
+        shape.GetComponent<SpriteMask>()!.Enabled = false;              // a disabled mask lifts the clip
+        Assert.Equal("Inside", events.RaycastTop(new(50, 50))?.Name);
     }
 }

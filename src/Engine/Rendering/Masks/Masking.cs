@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Engine.Rendering.Masks;
 
-/// <summary>Works out what clips and cuts a graphic: rect masks above it, a camera viewport and reverse masks. The
+/// <summary>Works out what clips a graphic: rect masks above it, a camera viewport, reverse and sprite masks. The
 /// same answer serves drawing (the draw state) and the pointer (raycasts outside the visible part miss).</summary>
 public static class Masking
 {
@@ -24,26 +24,27 @@ public static class Masking
         return clip;
     }
 
-    /// <summary>The reverse-mask holes cut into the graphic, at most <see cref="DrawState.MaxHoles"/>.</summary>
-    public static List<MaskHole>? HolesOf(Graphic graphic)
+    /// <summary>The shapes of the reverse and sprite masks acting on the graphic, at most
+    /// <see cref="DrawState.MaxShapes"/>; null for none.</summary>
+    public static List<MaskShape>? ShapesOf(Graphic graphic)
     {
-        List<MaskHole>? holes = null;
-        foreach (var mask in graphic.Host.Rendering.ReverseMasks)
+        List<MaskShape>? shapes = null;
+        foreach (var mask in graphic.Host.Rendering.ShapeMasks)
         {
-            if (!mask.IsActiveAndEnabled || !mask.Cuts(graphic) || !mask.TryGetHole(out var hole)) continue;
-            holes ??= [];
-            if (holes.Count < DrawState.MaxHoles) holes.Add(hole);
+            if (!mask.IsActiveAndEnabled || !mask.Applies(graphic)) continue;
+            shapes ??= [];
+            if (shapes.Count < DrawState.MaxShapes) shapes.Add(mask.Shape);
         }
-        return holes;
+        return shapes;
     }
 
     /// <summary>Whether the graphic is visible at a screen point as far as masks go.</summary>
     public static bool Allows(Graphic graphic, Vector2 screenPoint)
     {
         if (ClipOf(graphic) is { } clip && !clip.Contains(screenPoint)) return false;
-        if (HolesOf(graphic) is { } holes)
-            foreach (var hole in holes)
-                if (hole.Contains(screenPoint)) return false;
+        if (ShapesOf(graphic) is { } shapes)
+            foreach (var shape in shapes)
+                if (!shape.Allows(screenPoint)) return false;
         return true;
     }
 
@@ -60,14 +61,14 @@ public static class Masking
             if (shader is null || shader.Name == ShaderLibrary.DefaultName) (material, shader) = (null, null);
         }
         var clip = ClipOf(graphic);
-        var holes = HolesOf(graphic);
-        if (material is null && clip is null && holes is null) return null;
-        return new DrawState(material, shader, clip, (IReadOnlyList<MaskHole>?)holes ?? []);
+        var shapes = ShapesOf(graphic);
+        if (material is null && clip is null && shapes is null) return null;
+        return new DrawState(material, shader, clip, (IReadOnlyList<MaskShape>?)shapes ?? []);
     }
 
-    /// <summary>Whether a reverse mask's own graphic should be left undrawn.</summary>
+    /// <summary>Whether a shape mask's own graphic should be left undrawn.</summary>
     public static bool IsHiddenMaskGraphic(Graphic graphic) =>
-        graphic.GetComponent<ReverseMask>() is { IsActiveAndEnabled: true, ShowMaskGraphic: false };
+        graphic.GetComponent<ShapeMask>() is { IsActiveAndEnabled: true, ShowMaskGraphic: false };
 
     private static Rect Intersect(Rect? a, Rect b)
     {
