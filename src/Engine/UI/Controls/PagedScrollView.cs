@@ -27,7 +27,6 @@ public sealed class PagedScrollView : Behaviour, IBeginDragHandler, IEndDragHand
 
     public float SwipeMaxSeconds { get; set; } = 0.3f;
 
-    [Templates.TemplateIgnore]
     public int CurrentPage { get; private set; }
 
     public int PageCount

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Events;
+using Engine.Layout;
 
 namespace Engine.UI;
 
@@ -133,7 +134,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             var position = Content.AnchoredPosition;
             for (int axis = 0; axis < 2; axis++)
             {
-                float current = Get(position, axis), speed = Get(_velocity, axis), over = Get(offset, axis);
+                float current = position[axis], speed = _velocity[axis], over = offset[axis];
                 if (MovementType == ScrollMovement.Elastic && over != 0)
                 {
                     current = SmoothDamp(current, current + over, ref speed, Elasticity, dt);
@@ -146,8 +147,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
                     current += speed * dt;
                 }
                 else speed = 0;
-                position = With(position, axis, current);
-                _velocity = With(_velocity, axis, speed);
+                position = Axis.With(position, axis, current);
+                _velocity = Axis.With(_velocity, axis, speed);
             }
             if (MovementType == ScrollMovement.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
             SetContentAnchoredPosition(position);
@@ -178,8 +179,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private float GetNormalizedPosition(int axis)
     {
         UpdateBounds();
-        float content = Get(_contentBounds.Size, axis), view = Get(_viewBounds.Size, axis);
-        float contentMin = Get(_contentBounds.Min, axis), viewMin = Get(_viewBounds.Min, axis);
+        float content = _contentBounds.Size[axis], view = _viewBounds.Size[axis];
+        float contentMin = _contentBounds.Min[axis], viewMin = _viewBounds.Min[axis];
         if (content <= view) return viewMin > contentMin ? 1 : 0;
         return (viewMin - contentMin) / (content - view);
     }
@@ -188,12 +189,12 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         if (Content is null) return;
         UpdateBounds();
-        float hidden = Get(_contentBounds.Size, axis) - Get(_viewBounds.Size, axis);
-        float wantedMin = Get(_viewBounds.Min, axis) - value * hidden;
-        float shift = wantedMin - Get(_contentBounds.Min, axis);
+        float hidden = _contentBounds.Size[axis] - _viewBounds.Size[axis];
+        float wantedMin = _viewBounds.Min[axis] - value * hidden;
+        float shift = wantedMin - _contentBounds.Min[axis];
         if (Math.Abs(shift) > 0.01f)
-            Content.AnchoredPosition = With(Content.AnchoredPosition, axis, Get(Content.AnchoredPosition, axis) + shift);
-        _velocity = With(_velocity, axis, 0);
+            Content.AnchoredPosition = Axis.With(Content.AnchoredPosition, axis, Content.AnchoredPosition[axis] + shift);
+        _velocity = Axis.With(_velocity, axis, 0);
         UpdateBounds();
     }
 
@@ -285,6 +286,4 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         return output;
     }
 
-    private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
-    private static Vector2 With(Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
 }

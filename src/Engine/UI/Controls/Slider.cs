@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Events;
+using Engine.Layout;
 
 namespace Engine.UI;
 
@@ -111,18 +112,16 @@ public sealed class Slider : Selectable, IDragHandler
         {
             var min = Vector2.Zero;
             var max = Vector2.One;
-            if (Reversed) min = With(min, axis, 1 - n);
-            else max = With(max, axis, n);
+            if (Reversed) min = Axis.With(min, axis, 1 - n);
+            else max = Axis.With(max, axis, n);
             fill.AnchorMin = min;
             fill.AnchorMax = max;
         }
         if (HandleRect is { } handle)
         {
             float at = Reversed ? 1 - n : n;
-            handle.AnchorMin = With(Vector2.Zero, axis, at);
-            handle.AnchorMax = With(Vector2.One, axis, at);
+            handle.AnchorMin = Axis.With(Vector2.Zero, axis, at);
+            handle.AnchorMax = Axis.With(Vector2.One, axis, at);
         }
     }
-
-    private static Vector2 With(Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
 }
