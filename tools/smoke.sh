@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Window smoke test: runs the game headless, then under Xvfb for a few frames, and checks the screenshot is not blank.
+# Window smoke test: runs the game headless, then under Xvfb for a few frames on the default screen and on the engine
+# gallery, and checks both screenshots are not blank.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="${SMOKE_OUT:-$(mktemp -d)}"
@@ -10,4 +11,6 @@ export XDG_DATA_HOME="$out/data"
 "$game" --headless --frames 60
 xvfb-run -a -s "-screen 0 1280x1700x24" "$game" --frames 120 --screenshot "$out/smoke.png"
 dotnet tools/PngCheck/bin/Release/net10.0/PngCheck.dll "$out/smoke.png"
-echo "smoke test passed: $out/smoke.png"
+xvfb-run -a -s "-screen 0 1280x1700x24" "$game" --screen gallery --frames 120 --screenshot "$out/gallery.png"
+dotnet tools/PngCheck/bin/Release/net10.0/PngCheck.dll "$out/gallery.png"
+echo "smoke test passed: $out/smoke.png $out/gallery.png"

@@ -6,10 +6,16 @@ using Engine.Hosting;
 using Engine.Text;
 using Engine.Window;
 
-// Entry: for now the engine's test screen. Flags: --frames N, --screenshot PATH, --headless, --content DIR,
-// --language NAME.
+// Entry: for now a development screen (the engine test screen unless --screen names another). Flags: --frames N,
+// --screenshot PATH, --headless, --content DIR, --language NAME, --screen engine-test|gallery.
+var screens = new Dictionary<string, string>
+{
+    ["engine-test"] = "UI/Dev/UI_EngineTest",
+    ["gallery"] = "UI/Dev/UI_Gallery",
+};
 int? frames = null;
 string? screenshot = null, contentFlag = null, language = null;
+string screen = "engine-test";
 bool headless = false;
 for (int i = 0; i < args.Length; i++)
 {
@@ -25,6 +31,10 @@ for (int i = 0; i < args.Length; i++)
         case "--screenshot": screenshot = Value() ?? ""; if (screenshot.Length == 0) return Fail("--screenshot needs a path"); break;
         case "--content": contentFlag = Value() ?? ""; if (contentFlag.Length == 0) return Fail("--content needs a folder"); break;
         case "--language": language = Value() ?? ""; if (language.Length == 0) return Fail("--language needs a name"); break;
+        case "--screen":
+            screen = Value() ?? "";
+            if (!screens.ContainsKey(screen)) return Fail($"--screen needs one of: {string.Join(", ", screens.Keys)}");
+            break;
         default: return Fail($"unknown argument '{args[i]}'");
     }
 }
@@ -43,7 +53,7 @@ host.TextEngine = text;
 var events = host.CreateObject("@EventSystem");
 events.AddComponent<EventSystem>();
 host.KeepAcrossSceneLoads(events);
-if (host.Instantiate("UI/Dev/UI_EngineTest") is null) return Fail("the test screen template is missing");
+if (host.Instantiate(screens[screen]) is null) return Fail($"the {screen} screen template is missing");
 
 IBackend backend = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
 return host.Run(backend, new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot });

@@ -34,6 +34,7 @@ public sealed class EngineHost
         Resources = new Resources(this, _options.ContentRoot is null ? null : Path.Combine(_options.ContentRoot, "Resources"));
         Audio = new AudioSystem(Log);
         DrawOrder = new CanvasDrawOrder(this);
+        Rendering = new RenderingServices(Log);
         ExceptionHandler = (e, source) => Log.Error($"{(source is null ? "" : source + ": ")}{e}");
     }
 
@@ -47,6 +48,9 @@ public sealed class EngineHost
     public TaskRunner Tasks { get; }
     public SortingLayers SortingLayers { get; } = new();
     public CanvasDrawOrder DrawOrder { get; }
+
+    /// <summary>Main camera, reverse masks and shader warnings.</summary>
+    public RenderingServices Rendering { get; }
 
     /// <summary>Lays out layout groups and fitters once a frame; <see cref="LayoutRebuilder.ForceRebuild"/> does one tree at once.</summary>
     public LayoutSystem Layout { get; } = new();

@@ -16,7 +16,14 @@ public sealed class DrawList
     /// <summary>Colour the target is cleared to before drawing.</summary>
     public Color ClearColor { get; set; } = Color.Black;
 
-    public void Clear() => _quads.Clear();
+    /// <summary>The draw state given to the quads added by <see cref="AddRect"/>; graphics set it while they populate.</summary>
+    public DrawState? State { get; set; }
+
+    public void Clear()
+    {
+        _quads.Clear();
+        State = null;
+    }
 
     public void Add(in DrawQuad quad) => _quads.Add(quad);
 
@@ -37,6 +44,6 @@ public sealed class DrawList
             Vector2.Transform(new Vector2(local.X, local.YMax), toScreen),
             Vector2.Transform(new Vector2(local.XMax, local.YMax), toScreen),
             Vector2.Transform(new Vector2(local.XMax, local.Y), toScreen),
-            uv, color));
+            uv, color, State));
     }
 }

@@ -23,7 +23,7 @@ public sealed class Canvas : Behaviour
     [TemplateIgnore]
     public float ScaleFactor
     {
-        get => GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler ? scaler.ComputeScaleFactor(Host.Screen.Size) : _scaleFactor;
+        get => GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } scaler ? scaler.ComputeScaleFactor(ScreenArea) : _scaleFactor;
         set => _scaleFactor = value > 0 ? value : 1f;
     }
 
@@ -44,6 +44,31 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
-    internal Vector2 RootSize => Host.Screen.Size / ScaleFactor;
-    internal Vector2 RootPosition => RectTransform.Pivot * Host.Screen.Size;
+    /// <summary>The camera a camera-mode canvas follows; null uses the host's main camera.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>The camera this root canvas follows now, or null (overlay, or no camera).</summary>
+    [TemplateIgnore]
+    public Camera? Camera => RenderMode != CanvasRenderMode.Camera ? null
+        : WorldCamera is { IsActiveAndEnabled: true } own ? own : Host.Rendering.MainCamera;
+
+    /// <summary>The topmost canvas above (or this one).</summary>
+    [TemplateIgnore]
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var c = this;
+            while (!c.IsRootCanvas) c = c.Transform.Parent!.GameObject.GetComponentInParent<Canvas>()!;
+            return c;
+        }
+    }
+
+    // A camera canvas fills the camera's viewport and is zoomed and panned by it.
+    private Vector2 ScreenArea => Camera?.PixelRect.Size ?? Host.Screen.Size;
+    internal Vector2 RootSize => ScreenArea / ScaleFactor;
+    internal Vector2 RootPosition => Camera is { } camera
+        ? camera.CanvasToScreen(camera.PixelRect.Min + RectTransform.Pivot * camera.PixelRect.Size)
+        : RectTransform.Pivot * Host.Screen.Size;
+    internal float RootScale => ScaleFactor * (Camera?.Zoom ?? 1f);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Rendering.Masks;
 using Engine.Templates;
 
 namespace Engine.UI;
@@ -18,18 +19,58 @@ public abstract class Graphic : Behaviour
     [TemplateIgnore]
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>Whether rect masks and reverse masks above this graphic apply to it.</summary>
+    public bool Maskable { get; set; } = true;
+
+    private Material? _sharedMaterial;
+    private Material? _material;
+
+    /// <summary>The authored material, possibly shared with other graphics; null draws with the default shader.
+    /// Setting it drops this graphic's own copy.</summary>
+    public virtual Material? SharedMaterial
+    {
+        get => _sharedMaterial;
+        set
+        {
+            _sharedMaterial = value;
+            _material = null;
+        }
+    }
+
+    /// <summary>This graphic's own material: on first read a copy of <see cref="SharedMaterial"/>, so changes stay
+    /// with this graphic. A material set here is used as it is (give one copy to several graphics to share it).</summary>
+    [TemplateIgnore]
+    public virtual Material? Material
+    {
+        get => _material ??= _sharedMaterial is null ? null : new Material(_sharedMaterial);
+        set => _material = value;
+    }
+
+    /// <summary>The material drawn with: the own copy when there is one, else the shared one.</summary>
+    public virtual Material? RenderMaterial => _material ?? _sharedMaterial;
+
     public RectTransform RectTransform => (RectTransform)Transform;
 
     /// <summary>The canvas this graphic draws on (nearest above), or null.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
-    /// <summary>Adds this graphic's quads in screen space, faded by the canvas groups above it.</summary>
+    /// <summary>Adds this graphic's quads in screen space, with its draw state (material, clip, holes) and faded by
+    /// the canvas groups above it.</summary>
     public void Populate(DrawList list)
     {
+        if (Masking.IsHiddenMaskGraphic(this)) return;
         float groupAlpha = CanvasGroup.AlphaAt(Transform);
         if (groupAlpha <= 0) return;
         int first = list.Count;
-        OnPopulate(list, Transform.WorldMatrix, Color * Tint);
+        list.State = Masking.StateFor(this);
+        try
+        {
+            OnPopulate(list, Transform.WorldMatrix, Color * Tint);
+        }
+        finally
+        {
+            list.State = null;
+        }
         if (groupAlpha < 1) list.MultiplyAlpha(first, groupAlpha);
     }
 
@@ -42,4 +83,8 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Whether a screen point hits this graphic; by default anywhere inside its rect.</summary>
     public virtual bool Raycast(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
+
+    /// <summary>A hit that masks let through: inside every rect mask above, outside every reverse-mask hole.</summary>
+    public bool RaycastThroughMasks(Vector2 screenPoint) =>
+        !Masking.IsHiddenMaskGraphic(this) && Raycast(screenPoint) && Masking.Allows(this, screenPoint);
 }

@@ -127,7 +127,7 @@ public sealed class RectTransform : Transform
 
     public override Vector3 LocalScale
     {
-        get => DrivingCanvas() is { } canvas ? new Vector3(canvas.ScaleFactor, canvas.ScaleFactor, 1) : base.LocalScale;
+        get => DrivingCanvas() is { } canvas ? new Vector3(canvas.RootScale, canvas.RootScale, 1) : base.LocalScale;
         set => base.LocalScale = value;
     }
 

@@ -25,6 +25,7 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
     private bool _open;
     private int _fps = -1;
     private bool _presented;
+    private ShaderPrograms? _shaders;
 
     public bool Renders => true;
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
@@ -58,6 +59,7 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         host.Resources.Unloaded += ReleaseUnusedTextures;
         host.Audio.UseDevice(RaylibAudioDevice.OpenOrSilent(host.Log));
+        _shaders = new ShaderPrograms(host.Log, TextureId);
         _clock.Start();
     }
 
@@ -109,6 +111,7 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
     public void Dispose()
     {
         if (!_open) return;
+        _shaders?.Dispose();
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
         foreach (var (gpu, _) in _pages.Values) Raylib.UnloadTexture(gpu);
         _textures.Clear();
@@ -134,11 +137,26 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
 
     private void DrawQuads(ReadOnlySpan<DrawQuad> quads, float height)
     {
+        var target = _host!.Screen.Size;
         uint current = uint.MaxValue;
-        bool open = false;
+        bool open = false, shaded = false;
+        DrawState? state = null;
         foreach (ref readonly var q in quads)
         {
             uint id = q.Texture is { } t ? TextureId(t) : q.GlyphPage is { } p ? PageId(p) : Rlgl.GetTextureIdDefault();
+            bool newState = !DrawState.SameBatch(q.State, state);
+            // Shader uniforms are batch-wide, and texelSize follows the texture: a shaded run flushes per texture.
+            if (newState || (shaded && id != current))
+            {
+                if (open) Rlgl.End();
+                open = false;
+                Rlgl.DrawRenderBatchActive();
+                state = q.State;
+                ApplyClip(state?.Clip);
+                shaded = state is not null && _shaders!.Apply(state, TextureSize(q), target);
+                if (!shaded) Raylib.EndShaderMode();
+                current = uint.MaxValue;
+            }
             if (id != current)
             {
                 if (open) Rlgl.End();
@@ -161,8 +179,28 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
             Rlgl.Vertex2f(q.TopRight.X, height - q.TopRight.Y);
         }
         if (open) Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.DisableScissorTest();
         Rlgl.SetTexture(0);
     }
+
+    // The frame buffer's origin is bottom-left, like the engine's screen space, so clip rects go in as they are.
+    private static void ApplyClip(Rect? clip)
+    {
+        if (clip is not { } r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static Vector2 TextureSize(in DrawQuad q) =>
+        q.Texture is { } t ? new Vector2(t.Width, t.Height) : q.GlyphPage is { } p ? new Vector2(p.Width, p.Height) : Vector2.One;
 
     private uint TextureId(Texture texture)
     {

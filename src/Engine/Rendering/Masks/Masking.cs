@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine.Rendering.Shaders;
+using Engine.UI;
+
+namespace Engine.Rendering.Masks;
+
+/// <summary>Works out what clips a graphic: rect masks above it, a camera viewport, reverse and sprite masks. The
+/// same answer serves drawing (the draw state) and the pointer (raycasts outside the visible part miss).</summary>
+public static class Masking
+{
+    /// <summary>The intersection of the clip rects that apply to the graphic, or null when nothing clips it.</summary>
+    public static Rect? ClipOf(Graphic graphic)
+    {
+        Rect? clip = null;
+        if (graphic.Maskable)
+        {
+            for (var t = graphic.Transform.Parent; t is not null; t = t.Parent)
+                foreach (var c in t.GameObject.Components)
+                    if (c is RectMask { IsActiveAndEnabled: true } mask)
+                        clip = Intersect(clip, mask.ScreenRect);
+        }
+        if (graphic.Canvas?.RootCanvas is { RenderMode: CanvasRenderMode.Camera } root && root.Camera is { } camera && !camera.CoversScreen)
+            clip = Intersect(clip, camera.PixelRect);
+        return clip;
+    }
+
+    /// <summary>The shapes of the reverse and sprite masks acting on the graphic, at most
+    /// <see cref="DrawState.MaxShapes"/>; null for none.</summary>
+    public static List<MaskShape>? ShapesOf(Graphic graphic)
+    {
+        List<MaskShape>? shapes = null;
+        foreach (var mask in graphic.Host.Rendering.ShapeMasks)
+        {
+            if (!mask.IsActiveAndEnabled || !mask.Applies(graphic)) continue;
+            shapes ??= [];
+            if (shapes.Count < DrawState.MaxShapes) shapes.Add(mask.Shape);
+        }
+        return shapes;
+    }
+
+    /// <summary>Whether the graphic is visible at a screen point as far as masks go.</summary>
+    public static bool Allows(Graphic graphic, Vector2 screenPoint)
+    {
+        if (ClipOf(graphic) is { } clip && !clip.Contains(screenPoint)) return false;
+        if (ShapesOf(graphic) is { } shapes)
+            foreach (var shape in shapes)
+                if (!shape.Allows(screenPoint)) return false;
+        return true;
+    }
+
+    /// <summary>The graphic's draw state, or null when it draws plainly. An unknown shader name draws plainly too,
+    /// with one warning per name.</summary>
+    public static DrawState? StateFor(Graphic graphic)
+    {
+        var material = graphic.RenderMaterial;
+        BuiltInShader? shader = null;
+        if (material is not null)
+        {
+            shader = material.Shader;
+            if (shader is null) graphic.Host.Rendering.WarnUnknownShader(material.ShaderName, graphic.Name);
+            if (shader is null || shader.Name == ShaderLibrary.DefaultName) (material, shader) = (null, null);
+        }
+        var clip = ClipOf(graphic);
+        var shapes = ShapesOf(graphic);
+        if (material is null && clip is null && shapes is null) return null;
+        return new DrawState(material, shader, clip, (IReadOnlyList<MaskShape>?)shapes ?? []);
+    }
+
+    /// <summary>Whether a shape mask's own graphic should be left undrawn.</summary>
+    public static bool IsHiddenMaskGraphic(Graphic graphic) =>
+        graphic.GetComponent<ShapeMask>() is { IsActiveAndEnabled: true, ShowMaskGraphic: false };
+
+    private static Rect Intersect(Rect? a, Rect b)
+    {
+        if (a is not { } r) return b;
+        var min = Vector2.Max(r.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(r.Max, b.Max));
+        return Rect.FromMinMax(min, max);
+    }
+}
