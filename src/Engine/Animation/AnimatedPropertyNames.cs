@@ -32,7 +32,4 @@ public static class AnimatedPropertyNames
         property = default;
         return name is not null && ByName.TryGetValue(name, out property);
     }
-
-    /// <summary>The canonical name a clip file uses.</summary>
-    public static string NameOf(AnimatedProperty property) => ByName.First(p => p.Value == property).Key;
 }

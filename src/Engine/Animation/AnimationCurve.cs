@@ -28,9 +28,6 @@ public sealed class AnimationCurve : ICloneable
     public WrapMode PreWrapMode { get; set; } = WrapMode.Clamp;
     public WrapMode PostWrapMode { get; set; } = WrapMode.Clamp;
 
-    /// <summary>Time of the last key minus the first; 0 with fewer than two keys.</summary>
-    public float Duration => _keys.Length < 2 ? 0 : _keys[^1].Time - _keys[0].Time;
-
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
     {
@@ -41,9 +38,6 @@ public sealed class AnimationCurve : ICloneable
     /// <summary>Flat tangents at both ends: starts and ends slowly.</summary>
     public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) =>
         new(new Keyframe(t0, v0), new Keyframe(t1, v1));
-
-    public static AnimationCurve Constant(float t0, float t1, float value) =>
-        new(new Keyframe(t0, value), new Keyframe(t1, value));
 
     public void AddKey(Keyframe key) => _keys = Sorted([.. _keys, key]);
 
