@@ -46,6 +46,25 @@ public sealed class LoadingOverlayTests
     }
 
     [Fact]
+    public void An_overlay_without_its_animation_never_holds_an_entry_and_hides_at_once()
+    {
+        using var game = new GameHarness();
+        var overlay = game.UI.MakeSceneLoadingUI<TestBareOverlay>()!;
+        var log = new List<string>();
+        overlay.HideStartAction += () => log.Add("hide start");
+        overlay.HideEndAction += () => log.Add("hide end");
+
+        overlay.OnShowAnimation();
+        bool showing = overlay.IsShowPlay;
+        overlay.OnHideAnimation();
+        game.Step();
+
+        Assert.False(showing);
+        Assert.Equal(["hide start", "hide end"], log);
+        Assert.False(EngineObject.Exists(overlay));
+    }
+
+    [Fact]
     public void Two_overlays_of_the_same_clips_keep_their_own_events()
     {
         using var game = new GameHarness();

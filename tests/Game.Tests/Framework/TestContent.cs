@@ -15,6 +15,7 @@ public static class TestContent
         Write(resources, "UI/Popup/TestPopup", Popup("TestPopup"));
         Write(resources, "UI/Popup/TestUnboundPopup", """{ "name": "TestUnboundPopup", "rect": {}, "components": [ { "type": "CanvasGroup" }, { "type": "TestUnboundPopup" } ] }""");
         Write(resources, "UI/Message/TestToast", """{ "name": "TestToast", "rect": {}, "components": [ { "type": "Canvas" }, { "type": "TestToast" } ] }""");
+        Write(resources, "UI/Loading/TestBareOverlay", """{ "name": "TestBareOverlay", "rect": {}, "components": [ { "type": "TestBareOverlay" } ] }""");
         Write(resources, "UI/Scene/TestScreen", """{ "name": "TestScreen", "rect": {}, "components": [ { "type": "TestScreen" } ] }""");
         Write(resources, "UI/SubItem/TestCell", """{ "name": "TestCell", "rect": { "sizeDelta": [100, 100] }, "components": [ { "type": "TestCell" } ] }""");
         Write(resources, "UI/SubItem/TestZeroCell", """{ "name": "TestZeroCell", "rect": { "sizeDelta": [0, 0] }, "components": [ { "type": "TestCell" } ] }""");

@@ -52,6 +52,11 @@ public sealed class TestUnboundPopup : UI_Popup
     protected override void Awake() => Init();
 }
 
+/// <summary>An overlay whose template has no animation.</summary>
+public sealed class TestBareOverlay : UI_Loading
+{
+}
+
 public sealed class TestToast : UI_Message
 {
     protected override void Awake() => Init();

@@ -7,8 +7,8 @@ using Engine.UI;
 namespace Game.Framework.Dev;
 
 /// <summary>
-/// Walks the scenes for the smoke test: Login, its title tapped, Lobby with a popup stack and a toast, a back-key
-/// press, the Episode scene, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
+/// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup
+/// stack and a toast, a back-key press, the Episode scene, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
 /// names each state as it is reached, and with <see cref="ShotFolder"/> set the window's picture of it is saved.
 /// </summary>
 public sealed class SceneWalk : Behaviour
@@ -38,6 +38,12 @@ public sealed class SceneWalk : Behaviour
         yield return WaitForOverlays();
         Reached("lobby");
         yield return hold;
+
+        Managers.Firebase.RaiseConnect(true);
+        yield return new WaitForSeconds(0.6f);
+        Reached("spinner");
+        Managers.Firebase.RaiseConnect(false);
+        yield return new WaitForSeconds(0.3f);
 
         Managers.UI.ShowPopupUI<UI_DevPopup>(args: [1]);
         yield return hold;
