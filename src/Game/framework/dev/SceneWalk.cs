@@ -29,8 +29,8 @@ public sealed class SceneWalk : Behaviour
     {
         var hold = new WaitForSeconds(mHold);
         yield return new WaitUntil(() => Managers.UI.GetSceneUI<UI_Login>() is { IsActiveAndEnabled: true });
-        Reached("login");
         yield return hold;
+        Reached("login");
 
         Tap(Managers.UI.GetSceneUI<UI_Login>(), "Button_Title");
         yield return new WaitForSeconds(0.3f);
