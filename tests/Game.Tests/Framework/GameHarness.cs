@@ -71,6 +71,3 @@ public sealed class GameHarness : IDisposable
         File.Delete(mPreferences);
     }
 }
-
-[CollectionDefinition("Hub", DisableParallelization = true)]
-public sealed class HubCollection;
