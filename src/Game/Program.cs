@@ -73,7 +73,14 @@ try
     if (cloudFlag is not null) cloudUrl = new Uri(cloudFlag);
     else
     {
-        server = CloudServer.Start(new CloudOptions { ContentRoot = contentRoot });
+        try
+        {
+            server = CloudServer.Start(new CloudOptions { ContentRoot = contentRoot });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return Fail("the local cloud could not start: " + e.Message);
+        }
         cloudUrl = server.BaseUrl;
     }
     using var cloud = new CloudPlatform(cloudUrl);
