@@ -141,7 +141,10 @@ public sealed class Managers : Behaviour
 
     private static void Initializing(EngineHost host)
     {
-        Init(host);
+        if (Init(host))
+        {
+            return;
+        }
         Clear();
         Managers hub = Instance;
         hub._firebase!.CheckAndFixDependenciesAsync(_ =>
@@ -154,19 +157,20 @@ public sealed class Managers : Behaviour
         });
     }
 
-    private static void Init(EngineHost host)
+    /// <summary>Builds the hub once; true when building it woke a new hub that already ran the whole start-up.</summary>
+    private static bool Init(EngineHost host)
     {
         if (s_instance is not null)
         {
-            return;
+            return false;
         }
         host.Application.SleepTimeout = -1;
         GameObject go = host.Find("@Managers") ?? host.CreateObject("@Managers");
         Managers hub = go.GetComponent<Managers>() ?? go.AddComponent<Managers>();
         if (s_instance is not null)
         {
-            // The attach above woke the hub, which has already run the whole start-up on this object.
-            return;
+            // The attach above woke the new hub, which has already run the whole start-up on "@Managers".
+            return true;
         }
         s_instance = hub;
 
@@ -198,6 +202,7 @@ public sealed class Managers : Behaviour
         events.Name = "@EventSystem";
         host.KeepAcrossSceneLoads(go);
         host.KeepAcrossSceneLoads(events);
+        return false;
     }
 
     // Until the preference manager keeps the settings record, it lives for the run only.

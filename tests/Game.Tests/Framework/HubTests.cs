@@ -50,6 +50,34 @@ public sealed class HubTests
     }
 
     [Fact]
+    public void A_hub_woken_elsewhere_starts_the_game_once_on_a_new_managers_object()
+    {
+        var host = new Engine.EngineHost(new Engine.Hosting.EngineHostOptions { ContentRoot = TestContent.Root });
+        var errors = new List<Exception>();
+        host.ExceptionHandler = (e, _) => errors.Add(e);
+        GameObject boot = host.CreateObject("Boot");
+        try
+        {
+            boot.AddComponent<Managers>();
+            for (int i = 0; i < 10; i++)
+            {
+                host.Step();
+            }
+
+            Assert.Empty(errors);
+            Assert.Same(host.Find("@Managers")!.GetComponent<Managers>(), Managers.Instance);
+            Assert.Single(host.Roots, root => root.Name == "@Scene");
+            Assert.Equal(Define.Scene.Login, Managers.Scene.CurrentSceneType);
+            Assert.Equal(Define.Scene.UnKnown, Managers.Scene.PrevSceneType);
+        }
+        finally
+        {
+            host.Find("@Managers")?.Destroy();
+            host.Step();
+        }
+    }
+
+    [Fact]
     public void A_getter_before_the_hub_is_started_says_so()
     {
         var error = Assert.Throws<InvalidOperationException>(() => Managers.UI);
