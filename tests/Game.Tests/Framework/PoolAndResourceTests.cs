@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Assets;
 
 namespace Game.Tests.Framework;
 
@@ -65,6 +66,21 @@ public sealed class PoolAndResourceTests
 
         Assert.Null(Managers.Resource.Load<GameObject>(address));
         Assert.Null(Managers.Resource.Instantiate(address));
+    }
+
+    [Theory]
+    [InlineData("Flags/Bye", "Flags/Bye_Korean")]
+    [InlineData("Flags/Hello", "Flags/Hello_English")]
+    [InlineData("Flags/Nothing", null)]
+    public void A_language_specific_sprite_falls_back_to_the_default_language(string path, string? expected)
+    {
+        using var game = new GameHarness();
+        Managers.Resource.CurrentLanguage = () => "Korean";
+
+        Sprite? sprite = Managers.Resource.Load<Sprite>(path, localization: true);
+
+        Assert.Equal(expected, sprite is null ? null : Managers.GameHost.Resources.ListAddresses("Flags")
+            .Single(a => ReferenceEquals(Managers.GameHost.Resources.Load<Sprite>(a), sprite)));
     }
 
     [Fact]

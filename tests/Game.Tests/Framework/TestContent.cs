@@ -12,6 +12,11 @@ public static class TestContent
         string root = Path.Combine(Path.GetTempPath(), "framework-tests-" + Guid.NewGuid().ToString("N"));
         string resources = Path.Combine(root, "Resources");
         Copy(Path.Combine(RepositoryContent.Root, "Resources", "UI"), Path.Combine(resources, "UI"));
+        string white = Path.Combine(RepositoryContent.Root, "Resources", "Engine", "White.png");
+        Directory.CreateDirectory(Path.Combine(resources, "Flags"));
+        File.Copy(white, Path.Combine(resources, "Flags", "Hello_English.png"));
+        File.Copy(white, Path.Combine(resources, "Flags", "Bye_English.png"));
+        File.Copy(white, Path.Combine(resources, "Flags", "Bye_Korean.png"));
         Write(resources, "UI/Popup/TestPopup", Popup("TestPopup"));
         Write(resources, "UI/Popup/TestUnboundPopup", """{ "name": "TestUnboundPopup", "rect": {}, "components": [ { "type": "CanvasGroup" }, { "type": "TestUnboundPopup" } ] }""");
         Write(resources, "UI/Message/TestToast", """{ "name": "TestToast", "rect": {}, "components": [ { "type": "Canvas" }, { "type": "TestToast" } ] }""");
