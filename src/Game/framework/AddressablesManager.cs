@@ -7,7 +7,7 @@ using Platform.Assets;
 /// Downloadable-asset delivery by address: the label "Download", its size and download, the map from address
 /// key to location, the asset cache with its keep-list, and the map of loads in flight that scenes wait on.
 /// </summary>
-public sealed class AddressablesManager
+public sealed class AddressablesManager : IAddressableCache
 {
     /// <summary>Content labels; only <see cref="Download"/> is downloaded and mapped.</summary>
     public enum BUNDLE_DOWNLOAD_TYPE
@@ -36,6 +36,12 @@ public sealed class AddressablesManager
 
     // Loads started without keep, released by Clear.
     private readonly List<IAssetOperation> mHandles = [];
+
+    /// <summary>Over the hub's cloud services, looked up when first used.</summary>
+    public AddressablesManager()
+        : this(() => Managers.CloudServices?.Assets)
+    {
+    }
 
     /// <param name="assets">The downloadable-asset system, fetched when used; null while there is none.</param>
     public AddressablesManager(Func<IDownloadableAssets?> assets)

@@ -12,6 +12,12 @@ public sealed class PreferenceManager : ISettingStore
     private readonly Func<PreferenceStore> mStore;
     private readonly EncryptManager mEncrypt = new();
 
+    /// <summary>Over the hub's host, looked up when first used.</summary>
+    public PreferenceManager()
+        : this(() => Managers.GameHost.Preferences)
+    {
+    }
+
     /// <param name="store">The host's preference store, fetched when used.</param>
     public PreferenceManager(Func<PreferenceStore> store)
     {

@@ -93,6 +93,17 @@ public static class Util
         return stop < 0 ? str[start..] : str[start..stop];
     }
 
+    /// <summary>Saves the settings, lets the cloud-service client go once the loop has ended, and quits.
+    /// Every fatal caution box and the quit box end here.</summary>
+    public static void ExitGame()
+    {
+        Managers.Data.SettingDataSave();
+        var application = Managers.GameHost.Application;
+        if (!application.QuitRequested && Managers.CloudServices is { } cloud)
+            application.Quitting += cloud.Dispose;
+        application.Quit();
+    }
+
     private static DateTime ToUtc(long ms) => sEpoch.AddMilliseconds(ms);
 
     private static string ReplacePlaceholders(string format, object?[] args)
