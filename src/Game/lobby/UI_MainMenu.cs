@@ -52,6 +52,7 @@ public sealed class UI_MainMenu : UI_Scene
         bool inEpisode = scene == Define.Scene.Episode;
         GetGameObject((int)GameObjects.EpisodeButtons)?.SetActive(inEpisode);
         GetGameObject((int)GameObjects.Currencies)?.SetActive(!inEpisode);
+        OnPopupDeActivate();
         ui.PopupCheckUpdate();
     }
 
@@ -74,5 +75,7 @@ public sealed class UI_MainMenu : UI_Scene
 
     private void OnPopupActivate() => GetGameObject((int)GameObjects.Lower)?.SetActive(false);
 
-    private void OnPopupDeActivate() => GetGameObject((int)GameObjects.Lower)?.SetActive(true);
+    // The strip below the bar belongs to the lobby; the episode keeps the stage free.
+    private void OnPopupDeActivate() =>
+        GetGameObject((int)GameObjects.Lower)?.SetActive(Managers.Scene.CurrentSceneType != Define.Scene.Episode);
 }

@@ -42,6 +42,8 @@ public sealed class UI_DevPopup : UI_Popup
     {
         base.InitialSettings(arrVal);
         Depth = arrVal is [int depth, ..] ? depth : 1;
+        // Each popup of the stack sits a step lower than the one it opened from, so the stack shows.
+        mAnimationStartPosition = mAnimationEndPosition = new System.Numerics.Vector3(0, -(Depth - 1) * 120, 0);
         if (GetText((int)Texts.Text_Title) is { } title)
         {
             title.Text = $"Popup {Depth}";
