@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Tests.Framework;
 
-[Collection(HubCollection.Name)]
+[Collection("Hub")]
 public sealed class BackKeyTests : IDisposable
 {
     private readonly HubHost mHub = new();

@@ -6,13 +6,6 @@ using Game.Tests.Data;
 
 namespace Game.Tests.Framework;
 
-/// <summary>Hub tests share the one static hub, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class HubCollection
-{
-    public const string Name = "Services on the manager hub";
-}
-
 /// <summary>
 /// A headless host with the manager hub started on a content folder of the repository's templates, clips and
 /// strings, and its preferences in a temporary folder; it has entered the Login scene.

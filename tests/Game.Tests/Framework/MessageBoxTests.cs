@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Game.Tests.Framework;
 
-[Collection(HubCollection.Name)]
+[Collection("Hub")]
 public sealed class MessageBoxTests : IDisposable
 {
     private readonly HubHost mHub = new();

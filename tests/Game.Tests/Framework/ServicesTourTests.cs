@@ -16,7 +16,7 @@ public sealed class TourFactAttribute : FactAttribute
     }
 }
 
-[Collection(HubCollection.Name)]
+[Collection("Hub")]
 public sealed class ServicesTourTests
 {
     [TourFact]

@@ -5,7 +5,7 @@ using Platform.Haptics;
 
 namespace Game.Tests.Framework;
 
-[Collection(HubCollection.Name)]
+[Collection("Hub")]
 public sealed class VibrationAndTouchTests : IDisposable
 {
     private readonly HubHost mHub = new();
