@@ -99,6 +99,19 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
+    public void WithNothingRegisteredInAnEpisodeTheBackKeyAsksToLeaveIt()
+    {
+        mHub.SwitchTo(Define.Scene.Lobby);
+        mHub.SwitchTo(Define.Scene.Episode);
+
+        mHub.Back();
+
+        // The top menu's exit asks (its box) or, while it has none, leaves at once.
+        Assert.Null(Managers.Input.GameQuitBox);
+        mHub.Until(() => mHub.Top is UI_MessageBox_OK_Cancel || Managers.Scene.CurrentSceneType == Define.Scene.Lobby, 20);
+    }
+
+    [Fact]
     public void AClosedClosetNoLongerSwallowsTheBackKey()
     {
         var closet = mHub.Host.CreateUIObject("UI_Closet").AddComponent<FakeCloset>();

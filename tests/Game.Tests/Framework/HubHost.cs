@@ -57,6 +57,13 @@ public sealed class HubHost : IDisposable
         }
     }
 
+    /// <summary>Switches scenes and waits until the entry has finished (its transition overlay gone).</summary>
+    public void SwitchTo(Define.Scene scene)
+    {
+        Managers.Scene.SetCurrScene(scene, null, null, null);
+        Until(() => Managers.Scene.CurrentSceneType == scene && Managers.UI.DontDestroyRoot.Transform.ChildCount == 0, 20);
+    }
+
     /// <summary>One frame in which the back key goes down.</summary>
     public void Back() => Host.Step(Frame, new InputState { KeysPressed = [Key.Escape], KeysHeld = [Key.Escape], AnyKeyHeld = true, AnyKeyPressed = true });
 
