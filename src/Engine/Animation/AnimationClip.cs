@@ -27,7 +27,7 @@ public sealed class AnimationClip
     /// <summary>Seconds: the authored length, else the time of the last key or event.</summary>
     public float Length
     {
-        get => _length ?? Math.Max(Curves.Count == 0 ? 0 : Curves.Max(c => c.Curve.Length == 0 ? 0 : c.Curve[c.Curve.Length - 1].Time),
+        get => _length ?? Math.Max(Curves.Count == 0 ? 0 : Curves.Max(c => c.Curve.KeyCount == 0 ? 0 : c.Curve[c.Curve.KeyCount - 1].Time),
                                    _events.Count == 0 ? 0 : _events.Max(e => e.Time));
         set => _length = Math.Max(0, value);
     }

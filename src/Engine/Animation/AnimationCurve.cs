@@ -22,7 +22,7 @@ public sealed class AnimationCurve : ICloneable
         set => _keys = Sorted(value ?? []);
     }
 
-    public int Length => _keys.Length;
+    public int KeyCount => _keys.Length;
     public Keyframe this[int index] => _keys[index];
 
     public WrapMode PreWrapMode { get; set; } = WrapMode.Clamp;

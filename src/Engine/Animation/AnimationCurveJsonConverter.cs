@@ -23,7 +23,7 @@ public sealed class AnimationCurveJsonConverter : JsonConverter<AnimationCurve>
             writer.WritePropertyName("keys");
         }
         writer.WriteStartArray();
-        for (int i = 0; i < value.Length; i++)
+        for (int i = 0; i < value.KeyCount; i++)
         {
             var k = value[i];
             writer.WriteStartArray();

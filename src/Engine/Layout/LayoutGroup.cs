@@ -38,8 +38,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public virtual void CalculateLayoutInputHorizontal()
     {
         _children.Clear();
-        foreach (var child in Transform.Children)
-            if (child is RectTransform rt && child.GameObject.ActiveSelf && !LayoutUtility.IsIgnored(rt)) _children.Add(rt);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform rt && rt.GameObject.ActiveSelf && !LayoutUtility.IsIgnored(rt)) _children.Add(rt);
     }
 
     public abstract void CalculateLayoutInputVertical();
@@ -52,9 +53,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
 
     protected void SetLayoutInputForAxis(float min, float preferred, float flexible, int axis)
     {
-        _totalMin = With(_totalMin, axis, min);
-        _totalPreferred = With(_totalPreferred, axis, preferred);
-        _totalFlexible = With(_totalFlexible, axis, flexible);
+        _totalMin = Axis.With(_totalMin, axis, min);
+        _totalPreferred = Axis.With(_totalPreferred, axis, preferred);
+        _totalFlexible = Axis.With(_totalFlexible, axis, flexible);
     }
 
     /// <summary>0, 0.5 or 1: left, centre, right along x; top, middle, bottom along y.</summary>
@@ -74,11 +75,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     {
         child.AnchorMin = new Vector2(0, 1);
         child.AnchorMax = new Vector2(0, 1);
-        var sizeDelta = size is { } s ? With(child.SizeDelta, axis, s) : child.SizeDelta;
+        var sizeDelta = size is { } s ? Axis.With(child.SizeDelta, axis, s) : child.SizeDelta;
         child.SizeDelta = sizeDelta;
         float anchored = axis == 0 ? pos + sizeDelta.X * child.Pivot.X : -pos - sizeDelta.Y * (1 - child.Pivot.Y);
-        child.AnchoredPosition = With(child.AnchoredPosition, axis, anchored);
+        child.AnchoredPosition = Axis.With(child.AnchoredPosition, axis, anchored);
     }
-
-    protected static Vector2 With(Vector2 v, int axis, float value) => axis == 0 ? v with { X = value } : v with { Y = value };
 }

@@ -30,18 +30,22 @@ public static class LayoutRebuilder
 
     private static bool HasGroup(RectTransform rt)
     {
-        foreach (var c in rt.GameObject.Components)
-            if (c is ILayoutGroup && c is Behaviour { IsActiveAndEnabled: true }) return true;
+        var components = rt.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutGroup && components[i] is Behaviour { IsActiveAndEnabled: true }) return true;
         return false;
     }
 
+    // Index loops: this runs over every laid-out object four times a frame, and layout adds no components.
     private static void Inputs(Transform t, bool horizontal)
     {
-        foreach (var child in t.Children)
-            if (child.GameObject.ActiveSelf) Inputs(child, horizontal);
-        foreach (var c in t.GameObject.Components.ToArray())
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) Inputs(children[i], horizontal);
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not ILayoutElement e || c is not Behaviour { IsActiveAndEnabled: true }) continue;
+            if (components[i] is not ILayoutElement e || components[i] is not Behaviour { IsActiveAndEnabled: true }) continue;
             if (horizontal) e.CalculateLayoutInputHorizontal();
             else e.CalculateLayoutInputVertical();
         }
@@ -49,14 +53,16 @@ public static class LayoutRebuilder
 
     private static void Controls(Transform t, bool horizontal)
     {
-        var components = t.GameObject.Components.ToArray();
+        var components = t.GameObject.Components;
         // A fitter sizes its own rect before the group on the same object places children inside it.
-        foreach (var c in components)
-            if (c is ILayoutSelfController s && c is Behaviour { IsActiveAndEnabled: true }) Apply(s, horizontal);
-        foreach (var c in components)
-            if (c is ILayoutController l and not ILayoutSelfController && c is Behaviour { IsActiveAndEnabled: true }) Apply(l, horizontal);
-        foreach (var child in t.Children)
-            if (child.GameObject.ActiveSelf) Controls(child, horizontal);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutSelfController s && components[i] is Behaviour { IsActiveAndEnabled: true }) Apply(s, horizontal);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController c and not ILayoutSelfController && components[i] is Behaviour { IsActiveAndEnabled: true })
+                Apply(c, horizontal);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) Controls(children[i], horizontal);
     }
 
     private static void Apply(ILayoutController controller, bool horizontal)

@@ -19,8 +19,9 @@ public static class LayoutUtility
     /// <summary>Whether the group above should leave the object out.</summary>
     public static bool IsIgnored(RectTransform rect)
     {
-        foreach (var c in rect.GameObject.Components)
-            if (c is ILayoutIgnorer { IgnoreLayout: true } && c is Behaviour { IsActiveAndEnabled: true }) return true;
+        var components = rect.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutIgnorer { IgnoreLayout: true } && components[i] is Behaviour { IsActiveAndEnabled: true }) return true;
         return false;
     }
 
@@ -28,8 +29,10 @@ public static class LayoutUtility
     {
         float best = fallback;
         int bestPriority = int.MinValue;
-        foreach (var c in rect.GameObject.Components)
+        var components = rect.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not Behaviour { IsActiveAndEnabled: true }) continue;
             float value;
             int priority;

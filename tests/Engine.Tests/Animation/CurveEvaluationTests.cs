@@ -62,7 +62,7 @@ public class CurveEvaluationTests
 
         holder.Show.AddKey(new Keyframe(2, 99));
         var again = host.Instantiate(template).GetComponent<CurveHolder>()!;
-        Assert.Equal(2, again.Show!.Length);
+        Assert.Equal(2, again.Show!.KeyCount);
 
         var reread = TemplateReader.Read(host, TemplateWriter.Write(holder.GameObject), "Copy").GetComponent<CurveHolder>()!;
         Assert.Equal(holder.Show.Keys, reread.Show!.Keys);
