@@ -1,22 +1,28 @@
 using System.Globalization;
+using Cloud;
 using Engine;
 using Engine.Assets;
 using Engine.Events;
 using Engine.Hosting;
 using Engine.Text;
 using Engine.Window;
+using Game.Framework.Dev;
+using Platform;
 
-// Entry: for now the engine's test screen. Flags: --frames N, --screenshot PATH, --headless, --content DIR,
-// --language NAME.
+// Entry: the game, started through the manager hub. Flags: --frames N, --screenshot PATH, --headless,
+// --content DIR, --language NAME, --cloud URL (else an in-process cloud), --screen test (the engine's test
+// screen), --walk (scripted scene walk for the smoke test), --walk-shots DIR (its pictures, in the window).
 int? frames = null;
-string? screenshot = null, contentFlag = null, language = null;
-bool headless = false;
+string? screenshot = null, contentFlag = null, language = null, screen = null, cloudFlag = null, walkShots = null;
+bool headless = false, walk = false;
 for (int i = 0; i < args.Length; i++)
 {
     string? Value() => i + 1 < args.Length ? args[++i] : null;
     switch (args[i])
     {
         case "--headless": headless = true; break;
+        case "--walk": walk = true; break;
+        case "--walk-shots": walkShots = Value() ?? ""; walk = true; if (walkShots.Length == 0) return Fail("--walk-shots needs a folder"); break;
         case "--frames":
             if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                 return Fail("--frames needs a positive whole number");
@@ -25,6 +31,15 @@ for (int i = 0; i < args.Length; i++)
         case "--screenshot": screenshot = Value() ?? ""; if (screenshot.Length == 0) return Fail("--screenshot needs a path"); break;
         case "--content": contentFlag = Value() ?? ""; if (contentFlag.Length == 0) return Fail("--content needs a folder"); break;
         case "--language": language = Value() ?? ""; if (language.Length == 0) return Fail("--language needs a name"); break;
+        case "--screen":
+            screen = Value() ?? "";
+            if (screen != "test") return Fail("--screen takes: test");
+            break;
+        case "--cloud":
+            cloudFlag = Value() ?? "";
+            if (!Uri.TryCreate(cloudFlag, UriKind.Absolute, out var parsed) || parsed.Scheme is not ("http" or "https"))
+                return Fail("--cloud needs an http or https address");
+            break;
         default: return Fail($"unknown argument '{args[i]}'");
     }
 }
@@ -39,14 +54,43 @@ var host = new EngineHost(new EngineHostOptions { ContentRoot = contentRoot });
 if (language is not null) host.Application.LanguageOverride = language;
 using var text = LoadTextEngine(host, contentRoot);
 host.TextEngine = text;
+IBackend window = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
+var runOptions = new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot };
 
-var events = host.CreateObject("@EventSystem");
-events.AddComponent<EventSystem>();
-host.KeepAcrossSceneLoads(events);
-if (host.Instantiate("UI/Dev/UI_EngineTest") is null) return Fail("the test screen template is missing");
+if (screen == "test")
+{
+    var events = host.CreateObject("@EventSystem");
+    events.AddComponent<EventSystem>();
+    host.KeepAcrossSceneLoads(events);
+    if (host.Instantiate("UI/Dev/UI_EngineTest") is null) return Fail("the test screen template is missing");
+    return host.Run(window, runOptions);
+}
 
-IBackend backend = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
-return host.Run(backend, new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot });
+CloudServer? server = null;
+try
+{
+    Uri cloudUrl;
+    if (cloudFlag is not null) cloudUrl = new Uri(cloudFlag);
+    else
+    {
+        server = CloudServer.Start(new CloudOptions { ContentRoot = contentRoot });
+        cloudUrl = server.BaseUrl;
+    }
+    using var cloud = new CloudPlatform(cloudUrl);
+    var scripted = new ScriptedInputBackend(new MainThreadBackend(window, cloud.MainThread));
+    Managers.Boot(host, cloud);
+    if (walk)
+    {
+        var walker = host.CreateObject("@SceneWalk").AddComponent<SceneWalk>();
+        walker.Backend = scripted;
+        walker.ShotFolder = walkShots;
+    }
+    return host.Run(scripted, runOptions);
+}
+finally
+{
+    server?.Stop();
+}
 
 // Without fonts the game still runs; labels then draw nothing.
 static FontChainTextEngine? LoadTextEngine(EngineHost host, string contentRoot)

@@ -3,4 +3,7 @@ using Engine;
 /// <summary>Rewarded advertisements.</summary>
 public sealed class AdsManager : Behaviour
 {
+    public void Init()
+    {
+    }
 }

@@ -1,0 +1,48 @@
+using System.Collections;
+
+/// <summary>The Episode scene: shows the episode screen behind its overlay, waits for its preload, then hands it to
+/// the episode player.</summary>
+public sealed class EpisodeScene : BaseScene
+{
+    public UI_Episode? mUIEpisode;
+    public UI_Loading? mLoadingPopup;
+
+    public override Define.Scene SceneType => Define.Scene.Episode;
+
+    public override void Enter(Action? enterCallback, Action<float>? progressCallback, Action? afterCallback)
+    {
+        UIManager ui = Managers.UI;
+        mUIEpisode = ui.ShowSceneUI<UI_Episode>();
+        ui.GetSceneUI<UI_MainMenu>()?.Close();
+        mUIEpisode?.Close();
+        mLoadingPopup = ui.MakeSceneLoadingUI<UI_FromLobbyToEpisode>();
+        if (mLoadingPopup is not null)
+        {
+            mLoadingPopup.HideStartAction += () => Managers.Music?.StopMusic();
+            mLoadingPopup.OnShowAnimation();
+        }
+        StartTask(WaitAndOpen(afterCallback));
+    }
+
+    public override void Exit()
+    {
+        Managers.AddressableCache?.ClearLoadsInFlight();
+        Managers.AddressableCache?.Clear();
+    }
+
+    private IEnumerator WaitAndOpen(Action? afterCallback)
+    {
+        if (mUIEpisode is null)
+        {
+            yield break;
+        }
+        StartTask(mUIEpisode.RegisterResources(this, false));
+        yield return WaitForEntry(mUIEpisode, mLoadingPopup);
+        afterCallback?.Invoke();
+        mLoadingPopup?.OnHideAnimation();
+        Managers.UI.GetSceneUI<UI_Lobby>()?.Close();
+        mUIEpisode.Open();
+        Managers.UI.GetSceneUI<UI_MainMenu>()?.Open();
+        Managers.Episode.EnterEpisode(mUIEpisode);
+    }
+}

@@ -1,0 +1,16 @@
+using Engine.UI;
+
+/// <summary>A short message on the message layer (a toast): an overlay canvas that keeps its template's order and
+/// takes no sort counter.</summary>
+public abstract class UI_Message : UI_Popup
+{
+    public override void Init()
+    {
+        IsRegisterResources = false;
+        SetAlpha(mAnimationStartAlpha);
+        mActivationScene = (int)Managers.Scene.CurrentSceneType;
+        Managers.UI.SetCanvas(GameObject, mActivationScene, false, CanvasRenderMode.Overlay);
+    }
+
+    public override void ClosePopupUI() => Managers.UI.CloseMessageUI(this);
+}

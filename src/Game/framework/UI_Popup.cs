@@ -1,0 +1,109 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Tasks;
+using Engine.Templates;
+using Engine.UI;
+
+/// <summary>
+/// A dialog on its scene's popup stack, with authored show and hide moves: position, scale and alpha follow the
+/// show curve in and the hide curve out; a tap while a move runs is ignored.
+/// </summary>
+public abstract class UI_Popup : UI_Base
+{
+    public float m_HideDuration = 0.2f;
+    public float m_ShowDuration = 0.25f;
+    public Vector3 mAnimationStartPosition;
+    public Vector3 mAnimationEndPosition;
+    public Vector3 mAnimationStartScale = Vector3.One;
+    public Vector3 mAnimationEndScale = Vector3.One;
+    public float mAnimationStartAlpha;
+    public float mAnimationEndAlpha = 1;
+
+    [TemplateIgnore] public TaskHandle? m_AnimationCoroutine;
+
+    /// <summary>Runs once when the popup next closes (the back key uses it).</summary>
+    [TemplateIgnore] public Action? AnimationEndCallback;
+
+    /// <summary>The popup's alpha as the show and hide moves leave it.</summary>
+    [TemplateIgnore] public float Alpha { get; private set; } = 1;
+
+    public bool IsAnimating => m_AnimationCoroutine is { IsRunning: true };
+
+    public override void Init()
+    {
+        IsRegisterResources = false;
+        SetAlpha(mAnimationStartAlpha);
+        mActivationScene = (int)Managers.Scene.CurrentSceneType;
+        Managers.UI.SetCanvas(GameObject, mActivationScene, true, CanvasRenderMode.Camera);
+    }
+
+    public virtual IEnumerator ShowAnimation(GameObject go)
+    {
+        while (!HasBindings)
+        {
+            yield return null;
+        }
+        for (float t = 0; t < 1; t += Time.DeltaTime / m_ShowDuration)
+        {
+            Apply(go, EvaluateShow(t));
+            yield return null;
+        }
+        Apply(go, 1);
+        m_AnimationCoroutine = null;
+    }
+
+    public virtual IEnumerator HideAnimation(GameObject go)
+    {
+        for (float t = 0; t < 1; t += Time.DeltaTime / m_HideDuration)
+        {
+            Apply(go, EvaluateHide(1 - t));
+            yield return null;
+        }
+        Apply(go, 0);
+        m_AnimationCoroutine = null;
+        ClosePopupUI();
+    }
+
+    public virtual void OnShow(GameObject go)
+    {
+        if (m_AnimationCoroutine is null)
+        {
+            m_AnimationCoroutine = StartTask(ShowAnimation(go));
+        }
+    }
+
+    public virtual void OnClose(GameObject go)
+    {
+        if (m_AnimationCoroutine is null)
+        {
+            m_AnimationCoroutine = StartTask(HideAnimation(go));
+        }
+    }
+
+    public virtual void ClosePopupUI()
+    {
+        Action? callback = AnimationEndCallback;
+        AnimationEndCallback = null;
+        callback?.Invoke();
+        Managers.UI.ClosePopupUI(this);
+    }
+
+    protected void SetAlpha(float alpha) => Alpha = alpha;
+
+    // Straight lines until the popups carry authored curves.
+    private static float EvaluateShow(float t) => t;
+
+    private static float EvaluateHide(float t) => t;
+
+    private void Apply(GameObject go, float e)
+    {
+        if (go.RectTransform is { } rect)
+        {
+            Vector3 position = mAnimationStartPosition + (mAnimationEndPosition - mAnimationStartPosition) * e;
+            rect.AnchoredPosition = new Vector2(position.X, position.Y);
+        }
+        go.Transform.LocalScale = mAnimationStartScale + (mAnimationEndScale - mAnimationStartScale) * e;
+        SetAlpha(mAnimationStartAlpha + (mAnimationEndAlpha - mAnimationStartAlpha) * e);
+    }
+}

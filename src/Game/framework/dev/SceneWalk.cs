@@ -1,0 +1,116 @@
+using System.Collections;
+using Engine;
+using Engine.Input;
+using Engine.Tasks;
+using Engine.UI;
+
+namespace Game.Framework.Dev;
+
+/// <summary>
+/// Walks the scenes for the smoke test: Login, its title tapped, Lobby with a popup stack and a toast, a back-key
+/// press, the Episode scene, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
+/// names each state as it is reached, and with <see cref="ShotFolder"/> set the window's picture of it is saved.
+/// </summary>
+public sealed class SceneWalk : Behaviour
+{
+    public float mHold = 1.5f;
+
+    /// <summary>Presses the back key and takes the pictures; without it the walk skips both.</summary>
+    public ScriptedInputBackend? Backend { get; set; }
+
+    /// <summary>Where the picture of each state is saved as "NN-state.png"; null saves none.</summary>
+    public string? ShotFolder { get; set; }
+
+    private int mShots;
+
+    protected override void Start() => StartTask(Walk());
+
+    private IEnumerator Walk()
+    {
+        var hold = new WaitForSeconds(mHold);
+        yield return new WaitUntil(() => Managers.UI.GetSceneUI<UI_Login>() is { IsActiveAndEnabled: true });
+        Reached("login");
+        yield return hold;
+
+        Tap(Managers.UI.GetSceneUI<UI_Login>(), "Button_Title");
+        yield return new WaitForSeconds(0.3f);
+        Reached("overlay");
+        yield return WaitForOverlays();
+        Reached("lobby");
+        yield return hold;
+
+        Managers.UI.ShowPopupUI<UI_DevPopup>(args: [1]);
+        yield return hold;
+        Tap(Managers.UI.PeekPopup, "Button_Open");
+        yield return hold;
+        Reached("popup stack");
+        Managers.UI.ShowMessageUI<UI_DevToast>(args: ["Saved!"]);
+        yield return new WaitForSeconds(0.4f);
+        Reached("toast");
+        yield return hold;
+
+        Backend?.Press(Key.Escape);
+        yield return hold;
+        Reached($"back key {Managers.UI.GetPopupStack((int)Define.Scene.Lobby).Count} open");
+        while (Managers.UI.PeekPopup is { } popup)
+        {
+            Tap(popup, "Button_Close");
+            yield return new WaitWhile(() => EngineObject.Exists(popup) && popup.IsActiveAndEnabled);
+        }
+        yield return hold;
+
+        Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
+        yield return WaitForOverlays();
+        Reached("episode");
+        yield return hold;
+
+        Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
+        yield return WaitForOverlays();
+        Reached("lobby again");
+    }
+
+    private IEnumerator WaitForOverlays()
+    {
+        yield return new WaitForSeconds(0.1f);
+        yield return new WaitWhile(() => Managers.UI.DontDestroyRoot.Transform.ChildCount > 0);
+    }
+
+    private void Reached(string state)
+    {
+        Host.Log.Info($"walk: {state} at frame {Time.FrameCount}");
+        if (ShotFolder is not null && Backend is not null)
+        {
+            Directory.CreateDirectory(ShotFolder);
+            string file = $"{++mShots:00}-{new string(state.Where(char.IsLetterOrDigit).ToArray())}.png";
+            Backend.SaveScreenshot(Path.Combine(ShotFolder, file));
+        }
+    }
+
+    private static void Tap(UI_Base? screen, string buttonName)
+    {
+        if (FindDeep(screen?.Transform, buttonName)?.GameObject.GetComponent<Button>() is { } button)
+        {
+            button.OnClick.Invoke();
+        }
+    }
+
+    private static Transform? FindDeep(Transform? t, string name)
+    {
+        if (t is null)
+        {
+            return null;
+        }
+        if (t.Name == name)
+        {
+            return t;
+        }
+        foreach (Transform child in t.Children)
+        {
+            if (FindDeep(child, name) is { } hit)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+}
