@@ -1,5 +1,6 @@
 using Engine.App;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Events;
 using Engine.Hosting;
 using Engine.Input;
@@ -30,6 +31,7 @@ public sealed class EngineHost
         Tasks = new TaskRunner(this);
         Application = new Application(Log);
         Resources = new Resources(this, _options.ContentRoot is null ? null : Path.Combine(_options.ContentRoot, "Resources"));
+        Audio = new AudioSystem(Log);
         DrawOrder = new CanvasDrawOrder(this);
         ExceptionHandler = (e, source) => Log.Error($"{(source is null ? "" : source + ": ")}{e}");
     }
@@ -40,6 +42,7 @@ public sealed class EngineHost
     public Screen Screen { get; } = new();
     public Application Application { get; }
     public Resources Resources { get; }
+    public AudioSystem Audio { get; }
     public TaskRunner Tasks { get; }
     public SortingLayers SortingLayers { get; } = new();
     public CanvasDrawOrder DrawOrder { get; }
@@ -199,6 +202,7 @@ public sealed class EngineHost
     public void Step(double realDelta = 1.0 / 60, InputState input = default)
     {
         Time.BeginFrame(realDelta);
+        Audio.Update(Time.UnscaledDeltaTime);
         Input.BeginFrame(input);
         for (int n = _posted.Count; n > 0; n--)
         {

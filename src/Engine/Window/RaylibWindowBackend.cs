@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
@@ -56,6 +57,7 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         _target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         host.Resources.Unloaded += ReleaseUnusedTextures;
+        host.Audio.UseDevice(RaylibAudioDevice.OpenOrSilent(host.Log));
         _clock.Start();
     }
 
@@ -112,7 +114,11 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         _textures.Clear();
         _pages.Clear();
         Raylib.UnloadRenderTexture(_target);
-        if (_host is not null) _host.Resources.Unloaded -= ReleaseUnusedTextures;
+        if (_host is not null)
+        {
+            _host.Resources.Unloaded -= ReleaseUnusedTextures;
+            _host.Audio.UseSilentDevice();
+        }
         Raylib.CloseWindow();
         _open = false;
     }

@@ -1,0 +1,117 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Audio;
+
+/// <summary>The sound card through raylib: one float stereo stream whose callback pulls the mix on raylib's audio
+/// thread, so music keeps flowing and loops stay seamless however long a frame takes. Every raylib audio call lives
+/// here.</summary>
+public sealed unsafe class RaylibAudioDevice : IAudioDevice
+{
+    private const int Rate = 48000;
+    // With no frames pulled for this long while voices sound, the device has stalled: move the mix on by frame time.
+    private const float StallSeconds = 0.5f;
+
+    // raylib has one audio device per process and its stream callback carries no user pointer.
+    private static AudioMixer? s_mixer;
+    private static long s_framesPulled;
+    private static RaylibAudioDevice? s_open;
+
+    private readonly EngineLog _log;
+    private AudioStream _stream;
+    private AudioMixer? _mixer;
+    private float _quietSeconds;
+    private bool _stallReported;
+
+    private RaylibAudioDevice(EngineLog log, AudioStream stream)
+    {
+        _log = log;
+        _stream = stream;
+    }
+
+    public string Name => "raylib";
+    public bool IsAudible => true;
+    public int SampleRate => Rate;
+
+    /// <summary>Opens the sound card, or gives the silent device (with a warning) when there is none or it fails.</summary>
+    public static IAudioDevice OpenOrSilent(EngineLog log)
+    {
+        if (s_open is not null)
+        {
+            log.Warning("the sound device is already in use by another host; this one stays silent");
+            return new SilentAudioDevice();
+        }
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("no sound device could be opened; the game runs silently");
+            return new SilentAudioDevice();
+        }
+        var stream = Raylib.LoadAudioStream(Rate, 32, 2);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Raylib.CloseAudioDevice();
+            log.Warning("the sound device refused an output stream; the game runs silently");
+            return new SilentAudioDevice();
+        }
+        return s_open = new RaylibAudioDevice(log, stream);
+    }
+
+    public void Start(AudioMixer mixer)
+    {
+        _mixer = mixer;
+        Volatile.Write(ref s_mixer, mixer);
+        Raylib.SetAudioStreamCallback(_stream, &Pull);
+        Raylib.PlayAudioStream(_stream);
+    }
+
+    public void Update(float unscaledDeltaTime)
+    {
+        if (_mixer is null) return;
+        if (Interlocked.Exchange(ref s_framesPulled, 0) > 0 || _mixer.SoundingVoices == 0)
+        {
+            _quietSeconds = 0;
+            return;
+        }
+        _quietSeconds += unscaledDeltaTime;
+        if (_quietSeconds < StallSeconds) return;
+        if (!_stallReported)
+        {
+            _stallReported = true;
+            _log.Warning("the sound device stopped taking sound; audio goes on silently");
+        }
+        _mixer.Advance(unscaledDeltaTime * (double)Rate);
+    }
+
+    public void Dispose()
+    {
+        if (s_open != this) return;
+        // Unloading waits for raylib's mixing lock, so no callback runs after it.
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        Volatile.Write(ref s_mixer, null);
+        Raylib.CloseAudioDevice();
+        _stream = default;
+        _mixer = null;
+        s_open = null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Pull(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        try
+        {
+            var mixer = Volatile.Read(ref s_mixer);
+            if (mixer is null) output.Clear();
+            else mixer.Render(output);
+            Interlocked.Add(ref s_framesPulled, frames);
+        }
+        // An exception must never leave a native callback: it would end the process.
+        catch (Exception)
+        {
+            output.Clear();
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Buffers.Binary;
+using Engine;
+using Engine.Hosting;
+using Engine.Input;
+using Game.Tests.Data;
+
+namespace Game.Tests.Framework;
+
+/// <summary>Hub tests share the one static hub, so they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class HubCollection
+{
+    public const string Name = "Services on the manager hub";
+}
+
+/// <summary>
+/// A headless host with the manager hub started on a content folder of the repository's templates, clips and
+/// strings, and its preferences in a temporary folder; it has entered the Login scene.
+/// </summary>
+public sealed class HubHost : IDisposable
+{
+    public const float Frame = 1f / 60;
+
+    private readonly string mRoot = Path.Combine(Path.GetTempPath(), "hub-" + Guid.NewGuid().ToString("N"));
+
+    public HubHost()
+    {
+        var resources = Path.Combine(mRoot, "content", "Resources");
+        Directory.CreateDirectory(resources);
+        foreach (var folder in new[] { "UI", "Touch", "VIB", "Engine" })
+            Directory.CreateSymbolicLink(Path.Combine(resources, folder), Path.Combine(RepositoryContent.Root, "Resources", folder));
+        Directory.CreateDirectory(Path.Combine(resources, "Sounds"));
+        foreach (var name in new[] { "Button_1", "Button_2", "Button_3" })
+            File.WriteAllBytes(Path.Combine(resources, "Sounds", name + ".wav"), Tone(0.2f));
+        Directory.CreateDirectory(Path.Combine(resources, "Data"));
+        File.WriteAllText(Path.Combine(resources, "Data", "STRING.json"), """
+            [{"INDEX": 1716, "SCRIPT": {"ENGLISH": "Notice"}}, {"INDEX": 1011, "SCRIPT": {"ENGLISH": "Quit the game?"}},
+             {"INDEX": 1663, "SCRIPT": {"ENGLISH": "Quit"}}, {"INDEX": 998, "SCRIPT": {"ENGLISH": "Cancel"}}]
+            """);
+        Host = new EngineHost(new EngineHostOptions
+        {
+            ContentRoot = Path.Combine(mRoot, "content"),
+            PreferencesPath = Path.Combine(mRoot, "preferences.json"),
+        });
+        Managers.Boot(Host);
+        Until(() => Managers.Scene.CurrentSceneType == Define.Scene.Login);
+    }
+
+    public EngineHost Host { get; }
+
+    public void Step(int frames = 1, InputState input = default)
+    {
+        for (int i = 0; i < frames; i++) Host.Step(Frame, input);
+    }
+
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    public void Until(Func<bool> done, float seconds = 5)
+    {
+        for (int i = 0; !done(); i++)
+        {
+            if (i * Frame > seconds) throw new TimeoutException("the condition never held");
+            Step();
+        }
+    }
+
+    /// <summary>One frame in which the back key goes down.</summary>
+    public void Back() => Host.Step(Frame, new InputState { KeysPressed = [Key.Escape], KeysHeld = [Key.Escape], AnyKeyHeld = true, AnyKeyPressed = true });
+
+    public UI_Popup? Top => Managers.UI.PeekPopup;
+
+    public void Dispose()
+    {
+        foreach (var root in Host.Roots.ToList()) Host.Destroy(root);
+        Host.Step(Frame);
+        Directory.Delete(mRoot, recursive: true);
+    }
+
+    /// <summary>A mono 16-bit tone of the given length.</summary>
+    public static byte[] Tone(float seconds, int rate = 22050)
+    {
+        int samples = (int)(seconds * rate);
+        var wav = new byte[44 + samples * 2];
+        "RIFF"u8.CopyTo(wav);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(4), 36 + samples * 2);
+        "WAVEfmt "u8.CopyTo(wav.AsSpan(8));
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(22), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(24), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(28), rate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(32), 2);
+        BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(34), 16);
+        "data"u8.CopyTo(wav.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(wav.AsSpan(40), samples * 2);
+        for (int i = 0; i < samples; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(wav.AsSpan(44 + i * 2), (short)(8000 * Math.Sin(i * 0.1)));
+        return wav;
+    }
+}

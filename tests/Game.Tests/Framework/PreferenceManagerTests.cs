@@ -1,0 +1,87 @@
+using Engine;
+using Engine.Storage;
+
+namespace Game.Tests.Framework;
+
+public sealed class PreferenceManagerTests : IDisposable
+{
+    private readonly string mFolder = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
+
+    private string FilePath => Path.Combine(mFolder, "preferences.json");
+
+    // A fresh store over the same file: what the next run of the game reads.
+    private PreferenceManager Open() => new(() => new PreferenceStore(FilePath, new EngineLog()));
+
+    [Fact]
+    public void StoredValuesSurviveARestartWithoutAnExplicitSave()
+    {
+        var first = Open();
+        ISettingStore settings = first;
+        Assert.Equal((true, 1f, 1f, true, 1), Describe(settings.Load()));
+        settings.Save(new SettingData { VIB = false, BGM_VOLUMN = 0.25f, LOGIN_TYPE = SettingData.eLOGIN_TYPE.Guest });
+        first.SaveDict("DiaryUnlockData", new Dictionary<int, int> { [7] = 1 });
+        first.SaveDict("AlbumUnlockData", new Dictionary<string, int> { ["CG_01"] = 2 });
+        first.SaveList("List", new List<string> { "a", "b" });
+        first.Save("Text", "abc", EncryptManager.kTYPE.Base64);
+
+        var second = Open();
+        var loaded = ((ISettingStore)second).Load();
+        Assert.Equal((false, 0.25f, SettingData.eLOGIN_TYPE.Guest), (loaded.VIB, loaded.BGM_VOLUMN, loaded.LOGIN_TYPE));
+        Assert.Equal(new Dictionary<int, int> { [7] = 1 }, second.LoadDict<int, int>("DiaryUnlockData"));
+        Assert.Equal(new Dictionary<string, int> { ["CG_01"] = 2 }, second.LoadDict<string, int>("AlbumUnlockData"));
+        Assert.Equal(["a", "b"], second.LoadList<string>("List"));
+        Assert.Equal("YWJj", second.LoadString("Text"));
+        Assert.Equal("abc", second.Load("Text", EncryptManager.kTYPE.Base64));
+        Assert.True(second.HasKey<SettingData>());
+    }
+
+    [Fact]
+    public void ATornStoreFileStartsFromDefaults()
+    {
+        Open().SaveInt("Kept", 5);
+        var text = File.ReadAllText(FilePath);
+        File.WriteAllText(FilePath, text[..(text.Length / 2)]);
+
+        var reopened = Open();
+        Assert.Equal((true, 1f, 1f, true, 1), Describe(((ISettingStore)reopened).Load()));
+        Assert.Equal(0, reopened.LoadInt("Kept"));
+        Assert.Single(Directory.GetFiles(mFolder, "preferences.json.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("SettingData", "{\"VIB\": false}", false, 1)]
+    [InlineData("SettingData", "{\"LOBBY_CHARACTER_INDEX\": 4}", true, 4)]
+    [InlineData("SettingData", "{not json", true, 1)]
+    [InlineData("SettingData", "{\"VIB\": \"loud\"}", true, 1)]
+    public void StoredSettingsMapOntoTheDefaults(string key, string json, bool vib, int character)
+    {
+        var prefs = Open();
+        prefs.SaveString(key, json);
+        var loaded = prefs.Load<SettingData>(EncryptManager.kTYPE.None);
+        Assert.Equal((vib, character, 1f), (loaded.VIB, loaded.LOBBY_CHARACTER_INDEX, loaded.SFX_VOLUMN));
+    }
+
+    [Fact]
+    public void MissingOrUnreadableValuesGiveEmptyAnswers()
+    {
+        var prefs = Open();
+        prefs.SaveString("Empty", "");
+        prefs.SaveString("NotBase64", "%%%");
+        Assert.Null(prefs.Load("Empty", EncryptManager.kTYPE.None));
+        Assert.Null(prefs.Load("Missing", EncryptManager.kTYPE.None));
+        Assert.Null(prefs.Load("NotBase64", EncryptManager.kTYPE.Base64));
+        Assert.Empty(prefs.LoadDict<int, int>("DiaryUnlockData"));
+        Assert.Empty(prefs.LoadDict<int, int>("NotBase64"));
+        // A stored list of texts is not read back as a map of numbers.
+        prefs.SaveList("Names", new List<string> { "x" });
+        Assert.Empty(prefs.LoadDict<int, int>("Names"));
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mFolder)) Directory.Delete(mFolder, recursive: true);
+    }
+
+    private static (bool, float, float, bool, int) Describe(SettingData s) =>
+        (s.VIB, s.BGM_VOLUMN, s.SFX_VOLUMN, s.IS_FIRST_CONNECTION, s.LOBBY_CHARACTER_INDEX);
+}
