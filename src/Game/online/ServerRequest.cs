@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
+using Engine.UI;
 using Platform.Functions;
 
 /// <summary>
@@ -80,7 +81,9 @@ public sealed class ServerRequest
                 mState = eState.TimedOut;
                 ShowFatalBox(1860, 1861, 1862);
                 Report("TIME OUT!\n");
-                // The spinner stays under the box; a reply arriving later is dropped by the cancellation.
+                // The spinner stays under the box, but it is drawn above it: it must not take the box's touches.
+                LetTouchesThrough();
+                // A reply arriving later is dropped by the cancellation.
                 ReleaseCancellation();
                 yield break;
             }
@@ -146,6 +149,17 @@ public sealed class ServerRequest
                 networkLoading.OnClose();
             }
             networkLoading = null;
+        }
+    }
+
+    private void LetTouchesThrough()
+    {
+        if (networkLoading is not null && EngineObject.Exists(networkLoading))
+        {
+            foreach (Graphic graphic in networkLoading.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+            {
+                graphic.RaycastTarget = false;
+            }
         }
     }
 

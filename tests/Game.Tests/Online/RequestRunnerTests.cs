@@ -1,4 +1,7 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Engine;
+using Engine.UI;
 using Game.Tests.Framework;
 
 namespace Game.Tests.Online;
@@ -94,6 +97,9 @@ public sealed class RequestRunnerTests : IDisposable
         mOnline.Step(0.01);
         Assert.NotNull(mOnline.FatalBox);
         Assert.Equal(1, mOnline.Spinners);
+        // The spinner stays, but the box's only button must still take the touch.
+        mOnline.Step(1);
+        Assert.Same(OkButton(), mOnline.Host.EventSystem!.RaycastTop(Centre(OkButton())));
         Assert.StartsWith("TIME OUT!\nUUID : \nCALL FUNCTION : api/episode/episodeStart\nFUNCTION PARAMETER : \n", Assert.Single(mOnline.Reports.Messages));
 
         mOnline.Transport.Answer(200, JsonNode.Parse("""{"CHANGED_ITEM": [{"INDEX": 300, "COUNT": 5}]}""")!.AsObject());
@@ -104,6 +110,15 @@ public sealed class RequestRunnerTests : IDisposable
         }
         Assert.False(called);
         Assert.Equal(12, Diamonds);
+    }
+
+    private GameObject OkButton() => mOnline.FatalBox!.Transform.Find("UI_Transform/Button_OK")!.GameObject;
+
+    private static Vector2 Centre(GameObject go)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        ((RectTransform)go.Transform).GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2;
     }
 
     [Theory]
