@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Animations;
 using Engine.Templates;
 
 namespace Engine.Assets;
@@ -6,12 +7,13 @@ namespace Engine.Assets;
 /// <summary>Built-in resources under content/Resources, addressed by path without extension.</summary>
 /// <remarks>Kinds and files: templates "&lt;a&gt;.template.json" (as <see cref="GameObject"/>), textures "&lt;a&gt;.png",
 /// sprites "&lt;a&gt;.png" with an optional "&lt;a&gt;.sprite.json" border or "Atlas/Name" / "Atlas[Name]" inside
-/// "&lt;Atlas&gt;.atlas.json", atlases, text assets ".json", ".txt", ".bytes", ".csv", audio clips ".wav", ".ogg".
+/// "&lt;Atlas&gt;.atlas.json", atlases, text assets ".json", ".txt", ".bytes", ".csv", audio clips ".wav", ".ogg",
+/// animation clips "&lt;a&gt;.anim.json".
 /// Missing or unreadable assets give null, never an exception.</remarks>
 public sealed class Resources
 {
     private static readonly string[] TextExtensions = [".json", ".txt", ".bytes", ".csv"];
-    private static readonly string[] SidecarSuffixes = [".template.json", ".atlas.json", ".sprite.json"];
+    private static readonly string[] SidecarSuffixes = [".template.json", ".atlas.json", ".sprite.json", ".anim.json"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
     private static readonly string[] TextureExtensions = [".png", ".jpg"];
 
@@ -110,6 +112,7 @@ public sealed class Resources
         if (type == typeof(SpriteAtlas)) return LoadAtlas(a);
         if (type == typeof(TextAsset)) return FindFile(a, TextExtensions) is { } t ? new TextAsset(a, File.ReadAllBytes(t)) : null;
         if (type == typeof(AudioClip)) return FindFile(a, AudioExtensions) is { } s ? new AudioClip(a, s, File.ReadAllBytes(s)) : null;
+        if (type == typeof(AnimationClip)) return FindFile(a, [".anim.json"]) is { } c ? AnimationClipReader.Read(File.ReadAllText(c), a, _host.Log) : null;
         return null;
     }
 

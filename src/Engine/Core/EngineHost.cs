@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Events;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Layout;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.Tasks;
@@ -15,7 +16,7 @@ namespace Engine;
 /// <summary>One running game: the object tree, the frame loop and the services (time, input, resources, preferences,
 /// application, text engine). Everything lives on the instance; several hosts can run side by side (as tests do).</summary>
 /// <remarks>A frame: time advances, posted actions run, due starts run, the event system handles the pointer,
-/// updates, tasks, late updates, then destroys asked for during the frame take effect.</remarks>
+/// updates, tasks, late updates, then destroys asked for during the frame take effect, then layout.</remarks>
 public sealed class EngineHost
 {
     private readonly List<GameObject> _roots = [];
@@ -46,6 +47,9 @@ public sealed class EngineHost
     public TaskRunner Tasks { get; }
     public SortingLayers SortingLayers { get; } = new();
     public CanvasDrawOrder DrawOrder { get; }
+
+    /// <summary>Lays out layout groups and fitters once a frame; <see cref="LayoutRebuilder.ForceRebuild"/> does one tree at once.</summary>
+    public LayoutSystem Layout { get; } = new();
 
     /// <summary>The content folder, or null.</summary>
     public string? ContentRoot => _options.ContentRoot;
@@ -216,6 +220,7 @@ public sealed class EngineHost
         Tasks.Step();
         Lifecycle.RunLateUpdates();
         ProcessDestroys();
+        Layout.RebuildAll();
     }
 
     /// <summary>Runs frames on a backend until quit, close or the frame limit; then writes the screenshot, saves the

@@ -37,7 +37,7 @@ public sealed class EventSystem : Behaviour
         for (int i = order.Count - 1; i >= 0; i--)
         {
             var g = order[i];
-            if (g.RaycastTarget && g.Raycast(screenPoint)) hits.Add(g);
+            if (g.IsRaycastable && g.Raycast(screenPoint)) hits.Add(g);
         }
         return hits;
     }
@@ -47,7 +47,7 @@ public sealed class EventSystem : Behaviour
     {
         var order = Host.DrawOrder.Collect();
         for (int i = order.Count - 1; i >= 0; i--)
-            if (order[i].RaycastTarget && order[i].Raycast(screenPoint)) return order[i].GameObject;
+            if (order[i].IsRaycastable && order[i].Raycast(screenPoint)) return order[i].GameObject;
         return null;
     }
 

@@ -20,6 +20,14 @@ public sealed class DrawList
 
     public void Add(in DrawQuad quad) => _quads.Add(quad);
 
+    /// <summary>Fades the quads from <paramref name="first"/> on (a canvas group's alpha over one graphic).</summary>
+    public void MultiplyAlpha(int first, float alpha)
+    {
+        var quads = CollectionsMarshal.AsSpan(_quads);
+        for (int i = first; i < quads.Length; i++)
+            quads[i] = quads[i] with { Color = quads[i].Color.WithAlpha(quads[i].Color.A * alpha) };
+    }
+
     /// <summary>Adds a local rectangle (y up) with its texture region, placed by <paramref name="toScreen"/>.</summary>
     public void AddRect(Texture? texture, AtlasPage? page, Rect local, Rect uv, in Matrix3x2 toScreen, Color color)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Engine.Animations;
 using Engine.Assets;
 
 namespace Engine.Templates;
@@ -32,7 +33,8 @@ internal static class TemplateValues
         if (type == typeof(Vector4)) { var f = Floats(e, 4); return new Vector4(f[0], f[1], f[2], f[3]); }
         if (type == typeof(Rect)) { var f = Floats(e, 4); return new Rect(f[0], f[1], f[2], f[3]); }
         if (type == typeof(Color)) return ReadColor(e);
-        if (type == typeof(Sprite) || type == typeof(Texture) || type == typeof(TextAsset) || type == typeof(AudioClip) || type == typeof(SpriteAtlas))
+        if (type == typeof(Sprite) || type == typeof(Texture) || type == typeof(TextAsset) || type == typeof(AudioClip) || type == typeof(SpriteAtlas)
+            || type == typeof(AnimationClip))
             return resources.Load(type, e.GetString()!);
         if (type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type))
         {
@@ -81,6 +83,7 @@ internal static class TemplateValues
             case TextAsset ta: w.WriteStringValue(ta.Name); return;
             case AudioClip ac: w.WriteStringValue(ac.Name); return;
             case SpriteAtlas sa: w.WriteStringValue(sa.Name); return;
+            case AnimationClip clip: w.WriteStringValue(clip.Address); return;
             case GameObject go: WriteRef(w, go, root); return;
             case Component co: WriteRef(w, co.GameObject, root); return;
             case IEnumerable items when value is IList:

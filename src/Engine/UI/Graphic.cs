@@ -23,8 +23,18 @@ public abstract class Graphic : Behaviour
     /// <summary>The canvas this graphic draws on (nearest above), or null.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
-    /// <summary>Adds this graphic's quads in screen space.</summary>
-    public void Populate(DrawList list) => OnPopulate(list, Transform.WorldMatrix, Color * Tint);
+    /// <summary>Adds this graphic's quads in screen space, faded by the canvas groups above it.</summary>
+    public void Populate(DrawList list)
+    {
+        float groupAlpha = CanvasGroup.AlphaAt(Transform);
+        if (groupAlpha <= 0) return;
+        int first = list.Count;
+        OnPopulate(list, Transform.WorldMatrix, Color * Tint);
+        if (groupAlpha < 1) list.MultiplyAlpha(first, groupAlpha);
+    }
+
+    /// <summary>A raycast target not under a canvas group that lets the pointer through.</summary>
+    public bool IsRaycastable => RaycastTarget && CanvasGroup.AllowsRaycasts(Transform);
 
     /// <param name="toScreen">Local space (the rect transform's) to screen pixels.</param>
     /// <param name="color">The colour to draw with (authored colour times tint).</param>

@@ -126,6 +126,23 @@ public sealed class UIManager
         return item;
     }
 
+    /// <summary>A sub-item whose template carries its own screen component (list cells of any kind).</summary>
+    public UI_Base? MakeSubItem(Transform? parent, string name, object[]? args = null)
+    {
+        GameObject? go = Managers.Resource.Instantiate("UI/SubItem/" + name);
+        if (go?.GetComponent<UI_Base>() is not { } item)
+        {
+            Managers.Resource.Destroy(go);
+            return null;
+        }
+        item.InitialSettings(args);
+        if (parent is not null)
+        {
+            go.Transform.SetParent(parent, false);
+        }
+        return item;
+    }
+
     public T? MakeSceneLoadingUI<T>(Transform? parent = null, string? name = null) where T : UI_Base, new()
     {
         GameObject? go = Managers.Resource.Instantiate("UI/Loading/" + NameOf<T>(name));

@@ -1,6 +1,5 @@
-using System.Collections;
 using Engine;
-using Engine.Tasks;
+using Engine.Animations;
 using Engine.Templates;
 using Engine.UI;
 
@@ -8,46 +7,50 @@ using Engine.UI;
 /// A transition overlay: plays its "Show" clip when a scene entry begins and its "Hide" clip when the entry is
 /// ready, tells listeners the start and end of each clip, and destroys itself when the hide ends.
 /// </summary>
-/// <remarks>The clips fade the overlay's graphics in and out over their authored lengths.</remarks>
 public abstract class UI_Loading : UI_Base
 {
     public const string ShowClip = "Show";
     public const string HideClip = "Hide";
 
-    /// <summary>Length of the "Show" clip in seconds.</summary>
-    public float mShowLength = 0.4f;
-
-    /// <summary>Length of the "Hide" clip in seconds.</summary>
-    public float mHideLength = 0.4f;
+    /// <summary>The overlay's animation, holding the clips "Show" and "Hide".</summary>
+    public Animation? mAnimation;
 
     [TemplateIgnore] public Action? ShowStartAction;
     [TemplateIgnore] public Action? ShowEndAction;
     [TemplateIgnore] public Action? HideStartAction;
     [TemplateIgnore] public Action? HideEndAction;
 
-    private TaskHandle? mClip;
-    private string? mClipName;
-    private Graphic[] mGraphics = [];
-    private float[] mGraphicAlphas = [];
+    public bool IsPlay => mAnimation is { IsPlaying: true };
 
-    public bool IsPlay => mClip is { IsRunning: true };
-
-    public bool IsShowPlay => IsPlay && mClipName == ShowClip;
+    public bool IsShowPlay => mAnimation is not null && mAnimation.IsClipPlaying(ShowClip);
 
     protected override void Awake() => Init();
 
     public override void Init()
     {
+        if (mAnimation is null)
+        {
+            return;
+        }
         Canvas canvas = Managers.UI.GetCanvas(GameObject);
         canvas.RenderMode = CanvasRenderMode.Camera;
         canvas.SortingLayerName = SortingLayers.Load;
-        mGraphics = [.. GameObject.GetComponentsInChildren<Graphic>(true)];
-        mGraphicAlphas = mGraphics.Select(g => g.Color.A).ToArray();
+        AddEvents(ShowClip, nameof(ShowStartCallback), nameof(ShowEndCallback));
+        AddEvents(HideClip, nameof(HideStartCallback), nameof(HideEndCallback));
     }
 
-    public void OnShowAnimation() => Play(ShowClip, mShowLength, 0, 1, ShowStartCallback, ShowEndCallback);
+    public void OnShowAnimation() => mAnimation?.Play(ShowClip);
 
-    public void OnHideAnimation() => Play(HideClip, mHideLength, 1, 0, HideStartCallback, HideEndCallback);
+    /// <summary>Plays "Hide"; an overlay without its animation hides at once rather than covering the game for ever.</summary>
+    public void OnHideAnimation()
+    {
+        if (mAnimation?.Play(HideClip) == true)
+        {
+            return;
+        }
+        HideStartCallback();
+        HideEndCallback();
+    }
 
     public void ShowStartCallback() => ShowStartAction?.Invoke();
 
@@ -58,36 +61,22 @@ public abstract class UI_Loading : UI_Base
     public void HideEndCallback()
     {
         HideEndAction?.Invoke();
+        mAnimation?.GetClip(ShowClip)?.ClearEvents();
+        mAnimation?.GetClip(HideClip)?.ClearEvents();
         Managers.Resource.Destroy(GameObject);
     }
 
-    // Playing a clip stops the other one, so a hide asked for during the show cuts the show's end event.
-    private void Play(string name, float length, float from, float to, Action atStart, Action atEnd)
+    // Clips are shared assets; the events go on this overlay's own copy, so two overlays using the same clips never
+    // fire or strip each other's events.
+    private void AddEvents(string clipName, string atStart, string atEnd)
     {
-        StopTask(mClip);
-        mClipName = name;
-        mClip = StartTask(RunClip(length, from, to, atStart, atEnd));
-    }
-
-    private IEnumerator RunClip(float length, float from, float to, Action atStart, Action atEnd)
-    {
-        atStart();
-        for (float t = 0; t < length; t += Time.DeltaTime)
+        if (mAnimation!.GetClip(clipName) is not { } shared)
         {
-            SetFade(from + (to - from) * (t / length));
-            yield return null;
+            return;
         }
-        SetFade(to);
-        mClip = null;
-        atEnd();
-    }
-
-    private void SetFade(float fade)
-    {
-        for (int i = 0; i < mGraphics.Length; i++)
-        {
-            Color c = mGraphics[i].Color;
-            mGraphics[i].Color = new Color(c.R, c.G, c.B, mGraphicAlphas[i] * fade);
-        }
+        var clip = new AnimationClip(shared.Name, shared.Curves) { WrapMode = shared.WrapMode, Length = shared.Length };
+        clip.AddEvent(new AnimationEvent(0, atStart));
+        clip.AddEvent(new AnimationEvent(clip.Length, atEnd));
+        mAnimation.AddClip(clip);
     }
 }

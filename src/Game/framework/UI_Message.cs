@@ -7,6 +7,7 @@ public abstract class UI_Message : UI_Popup
     public override void Init()
     {
         IsRegisterResources = false;
+        mCanvasGroup = GetComponent<Engine.UI.CanvasGroup>();
         SetAlpha(mAnimationStartAlpha);
         mActivationScene = (int)Managers.Scene.CurrentSceneType;
         Managers.UI.SetCanvas(GameObject, mActivationScene, false, CanvasRenderMode.Overlay);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Animations;
 using Engine.Tasks;
 using Engine.Templates;
 using Engine.UI;
@@ -13,6 +14,8 @@ public abstract class UI_Popup : UI_Base
 {
     public float m_HideDuration = 0.2f;
     public float m_ShowDuration = 0.25f;
+    public AnimationCurve? mShowCurve;
+    public AnimationCurve? mHideCurve;
     public Vector3 mAnimationStartPosition;
     public Vector3 mAnimationEndPosition;
     public Vector3 mAnimationStartScale = Vector3.One;
@@ -20,19 +23,20 @@ public abstract class UI_Popup : UI_Base
     public float mAnimationStartAlpha;
     public float mAnimationEndAlpha = 1;
 
+    /// <summary>The canvas group on the popup's own object, whose alpha the moves drive.</summary>
+    [TemplateIgnore] public CanvasGroup? mCanvasGroup;
+
     [TemplateIgnore] public TaskHandle? m_AnimationCoroutine;
 
     /// <summary>Runs once when the popup next closes (the back key uses it).</summary>
     [TemplateIgnore] public Action? AnimationEndCallback;
-
-    /// <summary>The popup's alpha as the show and hide moves leave it.</summary>
-    [TemplateIgnore] public float Alpha { get; private set; } = 1;
 
     public bool IsAnimating => m_AnimationCoroutine is { IsRunning: true };
 
     public override void Init()
     {
         IsRegisterResources = false;
+        mCanvasGroup = GetComponent<CanvasGroup>();
         SetAlpha(mAnimationStartAlpha);
         mActivationScene = (int)Managers.Scene.CurrentSceneType;
         Managers.UI.SetCanvas(GameObject, mActivationScene, true, CanvasRenderMode.Camera);
@@ -89,12 +93,18 @@ public abstract class UI_Popup : UI_Base
         Managers.UI.ClosePopupUI(this);
     }
 
-    protected void SetAlpha(float alpha) => Alpha = alpha;
+    protected void SetAlpha(float alpha)
+    {
+        if (mCanvasGroup is not null)
+        {
+            mCanvasGroup.Alpha = alpha;
+        }
+    }
 
-    // Straight lines until the popups carry authored curves.
-    private static float EvaluateShow(float t) => t;
+    // A popup authored without a curve moves in a straight line.
+    private float EvaluateShow(float t) => mShowCurve?.Evaluate(t) ?? t;
 
-    private static float EvaluateHide(float t) => t;
+    private float EvaluateHide(float t) => mHideCurve?.Evaluate(t) ?? t;
 
     private void Apply(GameObject go, float e)
     {

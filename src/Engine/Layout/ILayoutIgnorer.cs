@@ -1,0 +1,7 @@
+namespace Engine.Layout;
+
+/// <summary>An object that asks the group above to leave it out.</summary>
+public interface ILayoutIgnorer
+{
+    bool IgnoreLayout { get; }
+}

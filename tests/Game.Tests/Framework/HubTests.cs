@@ -1,0 +1,103 @@
+using Engine;
+using Engine.Hosting;
+
+namespace Game.Tests.Framework;
+
+[Collection("Hub")]
+public sealed class HubTests
+{
+    [Fact]
+    public void Boot_builds_every_manager_in_order_and_enters_login()
+    {
+        using var game = new GameHarness();
+        GameObject hub = game.Host.Find("@Managers")!;
+
+        Assert.Equal(
+            ["Managers", "FirebaseManager", "NetworkManager", "AdsManager", "SoundManager", "VIBManager", "IAPManager", "InAppReviewManager"],
+            hub.Components.Skip(1).Select(c => c.GetType().Name));
+        object?[] getters =
+        [
+            Managers.Addressables, Managers.Data, Managers.Encrypt, Managers.Input, Managers.IAP, Managers.Pool,
+            Managers.Preference, Managers.Resource, Managers.Scene, Managers.Sound, Managers.UI, Managers.VIB,
+            Managers.Episode, Managers.Effcet, Managers.TouchEffect, Managers.TapJoy, Managers.Sentry, Managers.Ads,
+            Managers.Firebase, Managers.Network, Managers.Review,
+        ];
+        Assert.All(getters, Assert.NotNull);
+        Assert.Null(Managers.IOS);
+        Assert.Equal(["LoginScene", "LobbyScene", "EpisodeScene"], game.Host.Find("@Scene")!.Transform.Children.Select(c => c.Name));
+        Assert.NotNull(game.Host.Find("@Pool_Root"));
+        Assert.NotNull(game.Host.Find("@EventSystem"));
+        Assert.True(game.Host.IsPersistent(hub));
+        Assert.Equal(60, game.Host.Application.TargetFrameRate);
+        Assert.Equal(Define.Scene.Login, Managers.Scene.CurrentSceneType);
+        Assert.Equal(Define.Scene.UnKnown, Managers.Scene.PrevSceneType);
+    }
+
+    [Fact]
+    public void A_second_hub_destroys_its_own_object_and_still_sets_the_frame_rate()
+    {
+        using var game = new GameHarness();
+        Managers first = Managers.Instance;
+        game.Host.Application.TargetFrameRate = 30;
+
+        GameObject second = game.Host.CreateObject("@Managers");
+        second.AddComponent<Managers>();
+        game.Step();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, Managers.Instance);
+        Assert.Equal(60, game.Host.Application.TargetFrameRate);
+    }
+
+    [Fact]
+    public void A_getter_before_the_hub_is_started_says_so()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => Managers.UI);
+        Assert.Contains("Boot", error.Message);
+    }
+
+    [Fact]
+    public void Soft_restarts_keep_the_managers_and_wire_each_busy_signal_once()
+    {
+        using var game = new GameHarness();
+        game.SwitchTo(Define.Scene.Lobby);
+        UIManager ui = Managers.UI;
+        game.UI.ShowPopupUI<TestPopup>();
+        var openedAfterRestart = 0;
+
+        for (int i = 0; i < 3; i++)
+        {
+            Managers.Initializing();
+            game.WaitForLogin();
+        }
+        ui.PopUpActivate += () => openedAfterRestart++;
+        Managers.Firebase.RaiseConnect(true);
+        Managers.TapJoy.RaiseConnect(true);
+        game.Step();
+        int spinners = game.Host.FindObjectsOfType<UI_NetworkLoading>().Count;
+        Managers.Firebase.RaiseConnect(false);
+        game.Step();
+
+        Assert.Same(ui, Managers.UI);
+        Assert.Equal(Define.Scene.Login, Managers.Scene.CurrentSceneType);
+        Assert.Equal(Define.Scene.Login, Managers.Scene.PrevSceneType);
+        Assert.Empty(ui.GetPopupStack((int)Define.Scene.Lobby));
+        Assert.Null(ui.GetSceneUI<UI_Lobby>());
+        Assert.Equal(1, spinners);
+        Assert.Empty(game.Host.FindObjectsOfType<UI_NetworkLoading>());
+        Assert.Equal(0, openedAfterRestart);
+        Assert.Single(game.Host.Find("@Scene")!.Transform.Children, c => c.Name == "LoginScene");
+    }
+
+    [Fact]
+    public void A_restart_from_the_lobby_remembers_the_lobby_as_the_previous_scene()
+    {
+        using var game = new GameHarness();
+        game.SwitchTo(Define.Scene.Lobby);
+
+        Managers.Initializing();
+        game.WaitForLogin();
+
+        Assert.Equal(Define.Scene.Lobby, Managers.Scene.PrevSceneType);
+    }
+}
