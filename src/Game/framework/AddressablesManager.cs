@@ -130,7 +130,8 @@ public sealed class AddressablesManager : IAddressableCache
         {
             try
             {
-                var asset = done.Status == AssetStatus.Succeeded ? Decode<T>(location, done.Result!) : null;
+                // A load released by Clear while it ran ends without its result: nothing is cached.
+                var asset = done.Status == AssetStatus.Succeeded && done.Result is { } loaded ? Decode<T>(location, loaded) : null;
                 if (asset is not null)
                 {
                     mResourcesMemory.TryAdd(key, asset);
@@ -186,7 +187,7 @@ public sealed class AddressablesManager : IAddressableCache
                 try
                 {
                     if (done.Status != AssetStatus.Succeeded) continue;
-                    if (Decode<T>(location, done.Result!) is { } asset)
+                    if (done.Result is { } loaded && Decode<T>(location, loaded) is { } asset)
                     {
                         mResourcesMemory.TryAdd(key, asset);
                         if (dontDestroy) mResourcesMemoryDontDestroy.Add(key);
@@ -229,7 +230,7 @@ public sealed class AddressablesManager : IAddressableCache
     /// <summary>Loads started and not yet ended; the scene entries wait for 0.</summary>
     public int LoadsInFlight => mMemoryReadyStatus.Count;
 
-    /// <summary>Forgets every load in flight (a scene exit); their completions still cache what they bring.</summary>
+    /// <summary>Forgets every load in flight (a scene exit); a completion not released by <see cref="Clear"/> still caches what it brings.</summary>
     public void ClearLoadsInFlight() => mMemoryReadyStatus.Clear();
 
     public void ReleaseDownloadSize(string label) => CheckTheDownloadSize(label);

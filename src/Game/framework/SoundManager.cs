@@ -79,13 +79,15 @@ public sealed class SoundManager : Behaviour, IMusicChannel
     public void Stop(Define.Sound type, bool fade)
     {
         if (Source(type) is not { } source || (source.Clip is null && !source.IsPlaying)) return;
-        if (type == Define.Sound.SFX || !fade)
+        if (type == Define.Sound.SFX)
         {
             Silence(source);
             return;
         }
+        // A fade left running over music stopped at once would drop the next play request as "busy".
         StopFade();
-        mFade = StartTask(FadeOut(source));
+        if (fade) mFade = StartTask(FadeOut(source));
+        else Silence(source);
     }
 
     /// <summary>Sets a channel's volume at once (the settings sliders).</summary>

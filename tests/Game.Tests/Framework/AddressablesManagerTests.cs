@@ -87,6 +87,25 @@ public sealed class AddressablesManagerTests
     }
 
     [Fact]
+    public async Task ASceneExitDuringALoadCachesNothingOfIt()
+    {
+        await using var cloud = await LocalCloud.StartAsync();
+        var manager = await Ready(cloud);
+        manager.GetResource<Texture>("BG/Room", out _);
+        manager.ResourcesMemoryReady<TextAsset>(manager.GetResourcesLocation("Data/"), null, false);
+
+        manager.ClearLoadsInFlight();
+        manager.Clear();
+        await cloud.Until(() => manager.ResourcesMemoryReadyStatus != AssetStatus.None);
+        await Task.Delay(50);
+        cloud.Platform.MainThread.Drain();
+
+        Assert.Equal(0, manager.LoadsInFlight);
+        Assert.Empty(manager.mResourcesMemory);
+        Assert.Equal(AssetStatus.Failed, manager.ResourcesMemoryReadyStatus);
+    }
+
+    [Fact]
     public async Task FailedLoadsLeaveNothingInFlight()
     {
         await using var cloud = await LocalCloud.StartAsync();

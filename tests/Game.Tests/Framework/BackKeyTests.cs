@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Tests.Framework;
 
-[Collection(HubCollection.Name)]
+[Collection("Hub")]
 public sealed class BackKeyTests : IDisposable
 {
     private readonly HubHost mHub = new();
@@ -96,6 +96,19 @@ public sealed class BackKeyTests : IDisposable
         mHub.Back();
         mHub.Until(() => mHub.Top is null);
         Assert.Null(Managers.Input.GameQuitBox);
+    }
+
+    [Fact]
+    public void WithNothingRegisteredInAnEpisodeTheBackKeyAsksToLeaveIt()
+    {
+        mHub.SwitchTo(Define.Scene.Lobby);
+        mHub.SwitchTo(Define.Scene.Episode);
+
+        mHub.Back();
+
+        // The top menu's exit asks (its box) or, while it has none, leaves at once.
+        Assert.Null(Managers.Input.GameQuitBox);
+        mHub.Until(() => mHub.Top is UI_MessageBox_OK_Cancel || Managers.Scene.CurrentSceneType == Define.Scene.Lobby, 20);
     }
 
     [Fact]

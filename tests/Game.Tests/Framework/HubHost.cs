@@ -6,13 +6,6 @@ using Game.Tests.Data;
 
 namespace Game.Tests.Framework;
 
-/// <summary>Hub tests share the one static hub, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class HubCollection
-{
-    public const string Name = "Services on the manager hub";
-}
-
 /// <summary>
 /// A headless host with the manager hub started on a content folder of the repository's templates, clips and
 /// strings, and its preferences in a temporary folder; it has entered the Login scene.
@@ -62,6 +55,13 @@ public sealed class HubHost : IDisposable
             if (i * Frame > seconds) throw new TimeoutException("the condition never held");
             Step();
         }
+    }
+
+    /// <summary>Switches scenes and waits until the entry has finished (its transition overlay gone).</summary>
+    public void SwitchTo(Define.Scene scene)
+    {
+        Managers.Scene.SetCurrScene(scene, null, null, null);
+        Until(() => Managers.Scene.CurrentSceneType == scene && Managers.UI.DontDestroyRoot.Transform.ChildCount == 0, 20);
     }
 
     /// <summary>One frame in which the back key goes down.</summary>

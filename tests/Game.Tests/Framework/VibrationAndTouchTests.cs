@@ -1,0 +1,52 @@
+using System.Numerics;
+using Engine;
+using Engine.Input;
+using Platform.Haptics;
+
+namespace Game.Tests.Framework;
+
+[Collection("Hub")]
+public sealed class VibrationAndTouchTests : IDisposable
+{
+    private readonly HubHost mHub = new();
+
+    [Fact]
+    public void HapticsPlayOneClipAtATimeAndOnlyWithVibrationOn()
+    {
+        var haptics = new RecordingHaptics(() => mHub.Host.Time.RealtimeSinceStartup);
+        Managers.VIB.Haptics = haptics;
+        Managers.VIB.Init();
+
+        Managers.VIB.PlayHapticClip((int)VIBManager.Haptic.Scream);
+        Managers.VIB.PlayHapticClip((int)VIBManager.Haptic.Hit);
+        Managers.VIB.PlayHapticClip(99);
+        mHub.Seconds(0.7f);
+        Managers.VIB.PlayHapticClip((int)VIBManager.Haptic.Hit);
+        Managers.VIB.Stop();
+        Managers.Data.Setting.VIB = false;
+        Managers.VIB.PlayHapticClip((int)VIBManager.Haptic.Sword_3);
+
+        Assert.Equal(["Scream", "Hit"], haptics.Played);
+    }
+
+    [Fact]
+    public void AClickSpawnsAPooledTouchEffectThatReturnsToItsPool()
+    {
+        var pool = mHub.Host.Find("@Pool_Root/Touch_Root")!.Transform;
+        Assert.Equal(30, pool.ChildCount);
+        Managers.TouchEffect.Init();
+
+        mHub.Step(1, new InputState { PointerHeld = true, PointerPosition = new Vector2(200, 300) });
+        mHub.Step(1, new InputState { PointerPosition = new Vector2(200, 300) });
+
+        var canvas = mHub.Host.Find("@TouchEffectCanvas")!.Transform;
+        var effect = Assert.Single(canvas.Children);
+        Assert.Equal(new Vector2(200, 300), effect.TransformPoint(Vector2.Zero));
+        Assert.Equal(29, pool.ChildCount);
+        mHub.Seconds(0.6f);
+        Assert.Empty(canvas.Children);
+        Assert.Equal(30, pool.ChildCount);
+    }
+
+    public void Dispose() => mHub.Dispose();
+}
