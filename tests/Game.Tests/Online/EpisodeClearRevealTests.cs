@@ -4,7 +4,7 @@ using Game.Tests.Framework;
 
 namespace Game.Tests.Online;
 
-[Collection(HubCollection.Name)]
+[Collection("Hub")]
 public sealed class EpisodeClearRevealTests : IDisposable
 {
     private readonly OnlineHost mOnline = new();

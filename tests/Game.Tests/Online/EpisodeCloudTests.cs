@@ -8,7 +8,7 @@ using Platform.Auth;
 namespace Game.Tests.Online;
 
 /// <summary>A guest plays a small story on a real local cloud through the network manager.</summary>
-[Collection(HubCollection.Name)]
+[Collection("Hub")]
 public sealed class EpisodeCloudTests : IDisposable
 {
     private const int Prologue = 101;

@@ -3,7 +3,7 @@ using Game.Tests.Framework;
 
 namespace Game.Tests.Online;
 
-[Collection(HubCollection.Name)]
+[Collection("Hub")]
 public sealed class ReplyMergeTests : IDisposable
 {
     private const string Document = """

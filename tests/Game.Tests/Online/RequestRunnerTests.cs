@@ -6,7 +6,7 @@ using Game.Tests.Framework;
 
 namespace Game.Tests.Online;
 
-[Collection(HubCollection.Name)]
+[Collection("Hub")]
 public sealed class RequestRunnerTests : IDisposable
 {
     private const string Document = """{"NAME": "Mina", "INVENTORY": [{"INDEX": 300, "COUNT": 12}], "EPISODE": {"ROUND": 1, "CURRENT": 0}}""";
