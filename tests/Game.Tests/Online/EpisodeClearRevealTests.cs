@@ -42,6 +42,24 @@ public sealed class EpisodeClearRevealTests : IDisposable
     }
 
     [Fact]
+    public void Two_clears_before_the_Lobby_are_both_revealed_there_and_neither_again()
+    {
+        Managers.Network.ReqEpisodeClear(101, null);
+        mOnline.WaitForCalls(1);
+        mOnline.Transport.Answer(200, JsonNode.Parse("""{"CHANGED_ITEM": [{"INDEX": 300, "COUNT": 10}]}""")!.AsObject());
+        mOnline.Deliver();
+        Managers.Network.ReqEpisodeClear(901, null);
+        mOnline.WaitForCalls(2);
+        mOnline.Transport.Answer(200, JsonNode.Parse("""{"CHANGED_ITEM": [{"INDEX": 301, "COUNT": 1}]}""")!.AsObject());
+        mOnline.Deliver();
+
+        EnterLobby();
+        EnterLobby();
+        Assert.Equal(["Item/300", "Item/301"], mShown.Select(content => content.Sprite));
+        Assert.Null(Managers.Network.OnEpisodeClear);
+    }
+
+    [Fact]
     public void Several_items_show_the_reward_box_with_the_list_in_reply_order_and_none_show_nothing()
     {
         RewardRevealContent? box = EpisodeClearReveal.ContentOf(new Queue<ItemQtyData>([new(301, 1), new(300, 5)]));

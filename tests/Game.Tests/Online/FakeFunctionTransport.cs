@@ -20,19 +20,19 @@ public sealed class FakeFunctionTransport : HttpMessageHandler
         }
     }
 
-    /// <summary>Answers the oldest open call with this envelope.</summary>
-    public void Answer(JsonObject envelope) =>
-        Next().SetResult(new HttpResponseMessage(HttpStatusCode.OK)
+    /// <summary>Answers the oldest open call (of <paramref name="function"/> when given) with this envelope.</summary>
+    public void Answer(JsonObject envelope, string? function = null) =>
+        Next(function).SetResult(new HttpResponseMessage(HttpStatusCode.OK)
         {
             Content = new StringContent(envelope.ToJsonString(), Encoding.UTF8, "application/json"),
         });
 
-    /// <summary>Answers the oldest open call with {"code", "serverTime", "data"}.</summary>
-    public void Answer(int code, JsonObject? data) =>
-        Answer(new JsonObject { ["code"] = code, ["serverTime"] = 1234, ["data"] = data });
+    /// <summary>Answers the oldest open call (of <paramref name="function"/> when given) with {"code", "serverTime", "data"}.</summary>
+    public void Answer(int code, JsonObject? data, string? function = null) =>
+        Answer(new JsonObject { ["code"] = code, ["serverTime"] = 1234, ["data"] = data }, function);
 
     /// <summary>Breaks the oldest open call's connection.</summary>
-    public void Break() => Next().SetException(new HttpRequestException("connection refused"));
+    public void Break() => Next(null).SetException(new HttpRequestException("connection refused"));
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancel)
     {
@@ -42,8 +42,9 @@ public sealed class FakeFunctionTransport : HttpMessageHandler
         return await answer.Task.WaitAsync(cancel);
     }
 
-    private TaskCompletionSource<HttpResponseMessage> Next()
+    // Calls reach the transport from pool threads, so two sent in one frame may arrive in either order.
+    private TaskCompletionSource<HttpResponseMessage> Next(string? function)
     {
-        lock (mCalls) return mCalls.First(call => !call.Answer.Task.IsCompleted).Answer;
+        lock (mCalls) return mCalls.First(call => !call.Answer.Task.IsCompleted && (function is null || call.Function == function)).Answer;
     }
 }

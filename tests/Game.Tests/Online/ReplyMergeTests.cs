@@ -79,8 +79,9 @@ public sealed class ReplyMergeTests : IDisposable
         Managers.Network.ReqSelectEpisodeSelect(11, (_, queue) => rewards = queue);
         Managers.Network.ReqPurchaseEpisodeSelect(12, (error, items, select) => bought = (error, items, select));
         mOnline.WaitForCalls(2);
-        mOnline.Transport.Answer(200, JsonNode.Parse("""{"REWARD": [{"INDEX": 3, "TYPE": 1, "COUNT": 2}, {"INDEX": 301, "TYPE": 2, "COUNT": 1}]}""")!.AsObject());
-        mOnline.Transport.Answer(200, JsonNode.Parse("""{"isSelect": true}""")!.AsObject());
+        mOnline.Transport.Answer(200, JsonNode.Parse("""{"REWARD": [{"INDEX": 3, "TYPE": 1, "COUNT": 2}, {"INDEX": 301, "TYPE": 2, "COUNT": 1}]}""")!.AsObject(),
+            NetworkManager.SelectEpisodeSelectFunction);
+        mOnline.Transport.Answer(200, JsonNode.Parse("""{"isSelect": true}""")!.AsObject(), NetworkManager.PurchaseEpisodeSelectFunction);
         mOnline.Until(() => bought is not null && rewards is not null);
 
         Assert.Equal([(3, 1, 2), (301, 2, 1)], rewards!.Select(r => (r.ITEM_CODE, r.TYPE, r.QTY)));

@@ -27,10 +27,10 @@ public sealed class RequestRunnerTests : IDisposable
         Managers.Network.ReqUseHint(error => seen.Add((error, Diamonds)));
         Assert.Equal(2, mOnline.Spinners);
         mOnline.WaitForCalls(2);
-        Assert.Equal(("api/episode/episodeStart", """{"UUID":"","INDEX":101}"""), mOnline.Transport.Calls[0]);
-        Assert.Equal(("api/episode/useHint", """{"UUID":""}"""), mOnline.Transport.Calls[1]);
+        Assert.Contains(("api/episode/episodeStart", """{"UUID":"","INDEX":101}"""), mOnline.Transport.Calls);
+        Assert.Contains(("api/episode/useHint", """{"UUID":""}"""), mOnline.Transport.Calls);
 
-        mOnline.Transport.Answer(200, JsonNode.Parse("""{"CHANGED_ITEM": [{"INDEX": 300, "COUNT": -2}]}""")!.AsObject());
+        mOnline.Transport.Answer(200, JsonNode.Parse("""{"CHANGED_ITEM": [{"INDEX": 300, "COUNT": -2}]}""")!.AsObject(), NetworkManager.EpisodeStartFunction);
         mOnline.Deliver();
         Assert.Equal([(false, 10)], seen);
         Assert.Equal(1, mOnline.Spinners);
