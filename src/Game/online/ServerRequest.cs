@@ -22,7 +22,6 @@ public sealed class ServerRequest
 
     private readonly NetworkManager mNetwork;
     private readonly string function;
-    private readonly JsonNode? node;
     private readonly Action<JsonNode, bool> callback;
     private readonly string data;
     private UI_NetworkLoading? networkLoading;
@@ -30,7 +29,6 @@ public sealed class ServerRequest
     private JsonObject? resultJson;
     private JsonNode? json;
     private CancellationTokenSource? mCancellationTokenSource;
-    private FunctionCall? taskHandle;
     private double startTime;
     private eState mState = eState.Sending;
     private Exception? mFault;
@@ -39,7 +37,6 @@ public sealed class ServerRequest
     {
         mNetwork = network;
         this.function = function;
-        this.node = node;
         this.callback = callback;
         data = node?.ToJsonString() ?? "";
     }
@@ -53,7 +50,7 @@ public sealed class ServerRequest
         mCancellationTokenSource = new CancellationTokenSource();
         try
         {
-            taskHandle = mNetwork.FunctionsInstance.Call(function, data, OnCallCompleted, mCancellationTokenSource.Token);
+            mNetwork.FunctionsInstance.Call(function, data, OnCallCompleted, mCancellationTokenSource.Token);
         }
         catch (Exception e)
         {
