@@ -1,8 +1,16 @@
 using Engine;
+using Platform.Auth;
+using Platform.Settings;
 
 /// <summary>Cloud sign-in, readiness, remote settings and push topics.</summary>
 public sealed class FirebaseManager : Behaviour
 {
+    // Answers the in-code defaults when the game runs without a cloud.
+    private static readonly IRemoteSettings sDefaultSettings = new RemoteSettings();
+
+    private IAuthService? mAuth;
+    private IRemoteSettings? mRemoteSettings;
+
     public enum eINIT_STATE
     {
         None = 0,
@@ -15,9 +23,32 @@ public sealed class FirebaseManager : Behaviour
 
     public eINIT_STATE InitState { get; private set; } = eINIT_STATE.None;
 
+    /// <summary>The sign-in client; the cloud's when the hub runs with one, else none.</summary>
+    public IAuthService? Auth
+    {
+        get => mAuth ?? Managers.CloudServices?.Auth;
+        set => mAuth = value;
+    }
+
+    /// <summary>The remote-settings service; the cloud's when the hub runs with one, else the in-code defaults.</summary>
+    public IRemoteSettings RemoteSettings
+    {
+        get => mRemoteSettings ?? Managers.CloudServices?.RemoteSettings ?? sDefaultSettings;
+        set => mRemoteSettings = value;
+    }
+
+    /// <summary>Seconds a game-server request may stay unanswered; read at every call.</summary>
+    public long ServerTimeOut => RemoteSettings.GetLong(RemoteSettingKeys.ServerTimeOut);
+
+    /// <summary>Whether diagnostic messages reach the crash reporter.</summary>
+    public bool IsOnSentry => RemoteSettings.GetBool(RemoteSettingKeys.IsOnSentry);
+
     public void Init()
     {
     }
+
+    /// <summary>The signed-in user's id, or "" with no sign-in client or nobody signed in.</summary>
+    public string GetUUID() => Auth is { CurrentUser: not null } auth ? auth.UserId : "";
 
     /// <summary>Checks that the cloud services are ready; the callback runs on the main thread on a later frame.</summary>
     public void CheckAndFixDependenciesAsync(Action<bool> callback)
