@@ -39,7 +39,7 @@ public abstract class BaseScene : Behaviour
             }
             if ((registering || inFlight > 0) && Time.RealtimeSinceStartup - start >= mEntryWaitLimit)
             {
-                Managers.Sentry.CaptureMessage(
+                Managers.Sentry.CaptureAlways(
                     $"Scene entry {SceneType} stopped waiting after {mEntryWaitLimit:0.#} s: " +
                     $"{(registering ? screen.GetType().Name + " registration unfinished" : "registration done")}, {inFlight} loads in flight");
                 while (overlay is not null && overlay.IsShowPlay)

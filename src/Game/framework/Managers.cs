@@ -40,7 +40,7 @@ public sealed class Managers : Behaviour
     public Managers()
     {
         // The data hub reaches its services only when it uses them, through the hub.
-        _data = new DataManager(() => _resource, SettingStore, () => IAP, OnCurrencyChanged, message => _sentry.CaptureMessage(message));
+        _data = new DataManager(() => _resource, SettingStore, () => IAP, OnCurrencyChanged, message => _sentry.CaptureAlways(message));
     }
 
     public static Managers Instance => s_instance
