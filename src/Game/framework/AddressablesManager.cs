@@ -7,7 +7,7 @@ using Platform.Assets;
 /// Downloadable-asset delivery by address: the label "Download", its size and download, the map from address
 /// key to location, the asset cache with its keep-list, and the map of loads in flight that scenes wait on.
 /// </summary>
-public sealed class AddressablesManager : IAddressableCache
+public sealed class AddressablesManager
 {
     /// <summary>Content labels; only <see cref="Download"/> is downloaded and mapped.</summary>
     public enum BUNDLE_DOWNLOAD_TYPE

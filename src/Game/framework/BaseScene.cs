@@ -31,7 +31,7 @@ public abstract class BaseScene : Behaviour
         while (true)
         {
             bool registering = !screen.IsRegisterResources;
-            int inFlight = Managers.AddressableCache?.LoadsInFlight ?? 0;
+            int inFlight = Managers.Addressables.LoadsInFlight;
             bool showing = overlay is not null && overlay.IsShowPlay;
             if (!registering && inFlight == 0 && !showing)
             {

@@ -18,7 +18,7 @@ public sealed class EpisodeScene : BaseScene
         mLoadingPopup = ui.MakeSceneLoadingUI<UI_FromLobbyToEpisode>();
         if (mLoadingPopup is not null)
         {
-            mLoadingPopup.HideStartAction += () => Managers.Music?.StopMusic();
+            mLoadingPopup.HideStartAction += () => Managers.Sound.Stop(Define.Sound.BGM, false);
             mLoadingPopup.OnShowAnimation();
         }
         StartTask(WaitAndOpen(afterCallback));
@@ -26,8 +26,8 @@ public sealed class EpisodeScene : BaseScene
 
     public override void Exit()
     {
-        Managers.AddressableCache?.ClearLoadsInFlight();
-        Managers.AddressableCache?.Clear();
+        Managers.Addressables.ClearLoadsInFlight();
+        Managers.Addressables.Clear();
     }
 
     private IEnumerator WaitAndOpen(Action? afterCallback)

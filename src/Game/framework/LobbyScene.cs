@@ -40,22 +40,19 @@ public sealed class LobbyScene : BaseScene
 
     public override void Exit()
     {
-        Managers.AddressableCache?.ClearLoadsInFlight();
-        Managers.AddressableCache?.Clear();
+        Managers.Addressables.ClearLoadsInFlight();
+        Managers.Addressables.Clear();
     }
 
     private static void PlayLobbyMusic(string music)
     {
-        if (Managers.Music is not { } channel)
-        {
-            return;
-        }
+        var sound = Managers.Sound;
         // Playing the clip that already sounds would fade it out, so it starts again from its beginning instead.
-        if (channel.MusicClipName?.Contains(music, StringComparison.Ordinal) == true)
+        if (sound.GetClip(Define.Sound.BGM)?.Name.EndsWith(music, StringComparison.Ordinal) == true)
         {
-            channel.StopMusic();
+            sound.Stop(Define.Sound.BGM, false);
         }
-        channel.PlayMusic(music, Managers.Data.Setting.BGM_VOLUMN, 1);
+        sound.Play(music, Define.Sound.BGM, Managers.Data.Setting.BGM_VOLUMN, 1);
     }
 
     private IEnumerator WaitAndOpen()

@@ -14,7 +14,7 @@ public sealed class LoginScene : BaseScene
         StartTask(OpenLogin());
     }
 
-    public override void Exit() => Managers.AddressableCache?.Clear();
+    public override void Exit() => Managers.Addressables.Clear();
 
     public void Loading(string stringFormat, float progress) => mUILogin?.SetProgress(stringFormat, progress);
 

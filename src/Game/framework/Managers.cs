@@ -35,12 +35,11 @@ public sealed class Managers : Behaviour
     private InAppReviewManager? _review;
 
     private CloudPlatform? _cloud;
-    private UnsavedSettingStore? _unsavedSettings;
 
     public Managers()
     {
         // The data hub reaches its services only when it uses them, through the hub.
-        _data = new DataManager(() => _resource, SettingStore, () => IAP, OnCurrencyChanged, message => _sentry.CaptureAlways(message));
+        _data = new DataManager(() => _resource, () => _preference, () => IAP, OnCurrencyChanged, message => _sentry.CaptureAlways(message));
     }
 
     public static Managers Instance => s_instance
@@ -76,8 +75,6 @@ public sealed class Managers : Behaviour
     public static InAppReviewManager Review => Instance._review!;
 
     // The downloadable-asset manager and the sound manager serve the framework through these seams.
-    internal static IAddressableCache? AddressableCache => (object)Instance._addressables as IAddressableCache;
-    internal static IMusicChannel? Music => (object?)Instance._sound as IMusicChannel;
 
     /// <summary>
     /// Starts the game on <paramref name="host"/>: finds or makes "@Managers" carrying the hub, whose wake-up runs
@@ -205,8 +202,6 @@ public sealed class Managers : Behaviour
         return false;
     }
 
-    // Until the preference manager keeps the settings record, it lives for the run only.
-    private ISettingStore SettingStore() => (object)_preference as ISettingStore ?? (_unsavedSettings ??= new UnsavedSettingStore());
 
     private void OnCurrencyChanged(int itemCode)
     {

@@ -20,7 +20,7 @@ public sealed class ResourceManager : ITableSource
 
     private static EngineHost Host => Managers.GameHost;
 
-    private static IAddressableCache? Cache => Managers.AddressableCache;
+    private static AddressablesManager Cache => Managers.Addressables;
 
     public T? Load<T>(string path, bool localization = false) where T : class
     {
@@ -50,7 +50,7 @@ public sealed class ResourceManager : ITableSource
         {
             return [.. builtIn];
         }
-        return Cache?.GetResourcesAll<T>(path) ?? [];
+        return Cache.GetResourcesAll<T>(path);
     }
 
     /// <summary>A new or pooled object of the template at <paramref name="path"/> below the template root folder.</summary>
@@ -101,11 +101,7 @@ public sealed class ResourceManager : ITableSource
         {
             return DownloadedSprite(key) as T;
         }
-        if (Cache is not { } cache)
-        {
-            return null;
-        }
-        cache.GetResource(key, out T? asset);
+        Cache.GetResource(key, out T? asset);
         return asset;
     }
 
@@ -114,11 +110,11 @@ public sealed class ResourceManager : ITableSource
     private static Sprite? DownloadedSprite(string key)
     {
         Sprite? builtIn = Host.Resources.Load<Sprite>(key);
-        if (!SplitSpriteKey(key, out string atlasAddress, out string spriteName) || Cache is not { } cache)
+        if (!SplitSpriteKey(key, out string atlasAddress, out string spriteName))
         {
             return builtIn;
         }
-        if (cache.GetResource(atlasAddress, out SpriteAtlas? atlas).Length == 0 && atlas is not null)
+        if (Cache.GetResource(atlasAddress, out SpriteAtlas? atlas).Length == 0 && atlas is not null)
         {
             return atlas.GetSprite(spriteName);
         }

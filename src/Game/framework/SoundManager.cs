@@ -5,7 +5,7 @@ using Engine.Audio;
 using Engine.Tasks;
 
 /// <summary>Music and sound-effect channels: the music loops one clip and changes clips with fades, effects overlap.</summary>
-public sealed class SoundManager : Behaviour, IMusicChannel
+public sealed class SoundManager : Behaviour
 {
     private const string RootName = "@Sound";
 
@@ -120,12 +120,6 @@ public sealed class SoundManager : Behaviour, IMusicChannel
         foreach (var clip in Managers.Resource.LoadAll<AudioClip>("Sound/"))
             _audioClips.TryAdd(clip.Name[(clip.Name.LastIndexOf('/') + 1)..], clip);
     }
-
-    string? IMusicChannel.MusicClipName => GetClip(Define.Sound.BGM) is { } clip ? clip.Name[(clip.Name.LastIndexOf('/') + 1)..] : null;
-
-    void IMusicChannel.StopMusic() => Stop(Define.Sound.BGM, false);
-
-    void IMusicChannel.PlayMusic(string name, float volume, float pitch) => Play(name, Define.Sound.BGM, volume, pitch);
 
     private AudioSource? Source(Define.Sound type) =>
         type is >= Define.Sound.BGM and < Define.Sound.MaxCount ? _audioSources[(int)type] : null;
