@@ -9,6 +9,8 @@ game=src/Game/bin/Release/net10.0/StoryGame
 [ -x "$game" ] || dotnet build src/Game -c Release -nologo -v q
 export XDG_DATA_HOME="$out/data"
 "$game" --headless --frames 60
+# The scripted scene walk (login, lobby, popups, toast, back key, episode, lobby) ends the game itself.
+timeout 120 "$game" --headless --walk
 xvfb-run -a -s "-screen 0 1280x1700x24" "$game" --frames 120 --screenshot "$out/smoke.png"
 dotnet tools/PngCheck/bin/Release/net10.0/PngCheck.dll "$out/smoke.png"
 xvfb-run -a -s "-screen 0 1280x1700x24" "$game" --screen gallery --frames 120 --screenshot "$out/gallery.png"

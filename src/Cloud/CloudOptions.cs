@@ -25,6 +25,9 @@ public sealed record CloudOptions
     /// <summary>Extra functions beside the game's own (test and benchmark probes).</summary>
     public Action<FunctionRegistry>? AddFunctions { get; init; }
 
+    /// <summary>Stop on Ctrl+C and SIGTERM. Off for the embedded cloud: the game owns its process's signals.</summary>
+    public bool StopOnShutdownSignals { get; init; }
+
     /// <summary>Console logging at or above this level; the embedded cloud keeps to warnings.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 

@@ -63,6 +63,7 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
             kestrel.AddServerHeader = false;
         });
         var services = builder.Services;
+        if (!options.StopOnShutdownSignals) services.AddSingleton<IHostLifetime, SignalFreeLifetime>();
         services.AddSingleton(database);
         services.AddSingleton(time);
         services.AddSingleton(options.Settings);

@@ -29,6 +29,7 @@ var options = defaults with
         Episode = configuration.GetSection("Episode").Get<Cloud.Functions.Episode.EpisodeSettings>() ?? new(),
     },
     LogLevel = LogLevel.Information,
+    StopOnShutdownSignals = true,
 };
 
 await using var server = await CloudServer.StartAsync(options);

@@ -73,6 +73,8 @@ public sealed class SceneWalk : Behaviour
         Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
         yield return WaitForOverlays();
         Reached("lobby again");
+        yield return hold;
+        Host.Application.Quit();
     }
 
     private IEnumerator WaitForOverlays()
