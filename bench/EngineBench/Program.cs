@@ -7,8 +7,9 @@ using Engine.Text;
 using Engine.Window;
 using EngineBench;
 
-// Frame cost of a canvas with 300 images and 30 labels, headless and in the window, and cold start to first frame.
-// Modes: headless | window | coldstart; window and coldstart need a display (run them under xvfb-run).
+// Frame cost of a canvas with 300 images and 30 labels (or of the gallery screen), headless and in the window, and
+// cold start to first frame. Modes: headless | window | coldstart, then optionally "gallery"; window and coldstart
+// need a display (run them under xvfb-run).
 const int WarmUp = 60, Measured = 600;
 string mode = args.Length > 0 ? args[0] : "headless";
 var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -16,7 +17,17 @@ var content = ContentRoot.Locate() ?? throw new DirectoryNotFoundException("cont
 var host = new EngineHost(new EngineHostOptions { ContentRoot = content });
 using var text = FontChainTextEngine.FromFolder(Path.Combine(content, "Resources", "Fonts"));
 host.TextEngine = text;
-BenchScene.Build(host);
+if (args.Length > 1 && args[1] == "gallery")
+{
+    // Loaded before the template names the gallery's component types.
+    System.Reflection.Assembly.Load(typeof(Game.Framework.Dev.GalleryScreen).Assembly.GetName());
+    host.CreateObject("@EventSystem").AddComponent<Engine.Events.EventSystem>();
+    if (host.Instantiate("UI/Dev/UI_Gallery") is null) throw new FileNotFoundException("gallery template missing");
+}
+else
+{
+    BenchScene.Build(host);
+}
 
 switch (mode)
 {
