@@ -74,6 +74,35 @@ public sealed class ClientFlowTests
         Assert.Equal(401, (int)(await cloud.CallAsync(CounterFunctions.Bump, CloudHarness.Body(guest), token))["code"]!);
     }
 
+    [Theory]
+    [InlineData("sign-out")]
+    [InlineData("another sign-in")]
+    public async Task RenewalAnsweredAfterTheSessionChangedLeavesTheNewState(string change)
+    {
+        await using var cloud = await CloudHarness.StartAsync();
+        var transport = new HeldRefreshTransport();
+        using var platform = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder, transport);
+        await SignIn(platform, platform.Auth.SignInAsGuest);
+        var first = platform.Auth.UserId;
+
+        bool? renewed = null;
+        platform.Auth.Reload(ok => renewed = ok);
+        await transport.Answered.WaitAsync(TimeSpan.FromSeconds(20));
+        if (change == "sign-out")
+            platform.Auth.SignOut();
+        else
+            await SignIn(platform, platform.Auth.SignInAsGuest);
+        var expected = platform.Auth.UserId;
+        transport.Release();
+        await FrameLoop.RunUntil(platform.MainThread, () => renewed is not null);
+
+        Assert.False(renewed);
+        Assert.NotEqual(first, expected);
+        Assert.Equal(expected, platform.Auth.UserId);
+        using var restarted = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder);
+        Assert.Equal(expected, restarted.Auth.UserId);
+    }
+
     [Fact]
     public async Task RestartKeepsEveryAccountAndDocument()
     {

@@ -121,15 +121,22 @@ public sealed class CloudAuthService : IAuthService
             }
             var (status, reply) = await _cloud.SendAsync<SessionMessage>(HttpMethod.Post, "auth/refresh",
                 new { refreshToken = session.RefreshToken }, null, cancel).ConfigureAwait(false);
-            if (status == HttpStatusCode.Unauthorized)
+            // A sign-out or another sign-in while the request was out wins: the answer belongs to a session
+            // that is gone (a link changes the session's providers only, not its refresh token).
+            lock (_gate)
             {
-                Forget();
-                return null;
+                if (_session?.RefreshToken != session.RefreshToken)
+                    return null;
+                if (status == HttpStatusCode.Unauthorized)
+                {
+                    Forget();
+                    return null;
+                }
+                if (reply is null)
+                    return null;
+                Keep(reply);
+                return reply.IdToken;
             }
-            if (reply is null)
-                return null;
-            Keep(reply);
-            return reply.IdToken;
         }
         finally
         {
