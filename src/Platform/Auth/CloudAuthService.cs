@@ -72,6 +72,9 @@ public sealed class CloudAuthService : IAuthService
     public void DeleteAccount(Action<AuthResult> done) =>
         _mainThread.Run(async () =>
         {
+            string? deleting;
+            lock (_gate)
+                deleting = _session?.RefreshToken;
             var token = await GetIdTokenAsync(CancellationToken.None).ConfigureAwait(false);
             if (token is null)
                 return AuthResult.Failure("nobody is signed in");
@@ -79,7 +82,12 @@ public sealed class CloudAuthService : IAuthService
                 .ConfigureAwait(false);
             if (status != HttpStatusCode.NoContent)
                 return AuthResult.Failure($"deletion refused ({(int)status})");
-            Forget();
+            // A sign-in made while the deletion was out is a new session and stays.
+            lock (_gate)
+            {
+                if (_session?.RefreshToken == deleting)
+                    Forget();
+            }
             return AuthResult.Success;
         }, done, AuthResult.Failure("the cloud cannot be reached"));
 
