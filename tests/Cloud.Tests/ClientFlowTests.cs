@@ -74,6 +74,56 @@ public sealed class ClientFlowTests
         Assert.Equal(401, (int)(await cloud.CallAsync(CounterFunctions.Bump, CloudHarness.Body(guest), token))["code"]!);
     }
 
+    [Theory]
+    [InlineData("sign-out")]
+    [InlineData("another sign-in")]
+    public async Task RenewalAnsweredAfterTheSessionChangedLeavesTheNewState(string change)
+    {
+        await using var cloud = await CloudHarness.StartAsync();
+        var transport = new HeldReplyTransport("/auth/refresh");
+        using var platform = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder, transport);
+        await SignIn(platform, platform.Auth.SignInAsGuest);
+        var first = platform.Auth.UserId;
+
+        bool? renewed = null;
+        platform.Auth.Reload(ok => renewed = ok);
+        await transport.Answered.WaitAsync(TimeSpan.FromSeconds(20));
+        if (change == "sign-out")
+            platform.Auth.SignOut();
+        else
+            await SignIn(platform, platform.Auth.SignInAsGuest);
+        var expected = platform.Auth.UserId;
+        transport.Release();
+        await FrameLoop.RunUntil(platform.MainThread, () => renewed is not null);
+
+        Assert.False(renewed);
+        Assert.NotEqual(first, expected);
+        Assert.Equal(expected, platform.Auth.UserId);
+        using var restarted = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder);
+        Assert.Equal(expected, restarted.Auth.UserId);
+    }
+
+    [Fact]
+    public async Task DeletionAnsweredAfterAnotherSignInKeepsTheNewSession()
+    {
+        await using var cloud = await CloudHarness.StartAsync();
+        var transport = new HeldReplyTransport("/auth/delete");
+        using var platform = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder, transport);
+        await SignIn(platform, platform.Auth.SignInAsGuest);
+
+        AuthResult? deleted = null;
+        platform.Auth.DeleteAccount(result => deleted = result);
+        await transport.Answered.WaitAsync(TimeSpan.FromSeconds(20));
+        await SignIn(platform, platform.Auth.SignInAsGuest);
+        var second = platform.Auth.UserId;
+        transport.Release();
+        await FrameLoop.RunUntil(platform.MainThread, () => deleted is not null);
+
+        Assert.True(deleted!.Succeeded);
+        Assert.Equal(second, platform.Auth.UserId);
+        Assert.NotNull(await platform.Auth.GetIdTokenAsync());
+    }
+
     [Fact]
     public async Task RestartKeepsEveryAccountAndDocument()
     {

@@ -1,6 +1,9 @@
 using System.Buffers.Text;
 using System.Text;
 using System.Text.Json.Nodes;
+using Cloud.Auth;
+using Cloud.Storage;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Cloud.Tests;
 
@@ -85,6 +88,28 @@ public sealed class FunctionCallTests
         Assert.All(replies, reply => Assert.Equal(200, (int)reply["code"]!));
         Assert.Equal(Enumerable.Range(1, calls), replies.Select(r => (int)r["data"]!["count"]!).Order());
         Assert.Equal(calls, (int)JsonNode.Parse((await cloud.DocumentAsync(user))!)!["count"]!);
+    }
+
+    [Fact]
+    public async Task CallWaitingWhileItsAccountIsDeletedWritesNothing()
+    {
+        await using var cloud = await CloudHarness.StartAsync();
+        var (user, token) = await cloud.GuestAsync();
+        var store = cloud.Server.Services.GetRequiredService<IGameStore>();
+
+        Task<JsonObject> call;
+        using (var held = await store.BeginAsync(user))
+        {
+            call = cloud.CallAsync(CounterFunctions.Bump, CloudHarness.Body(user), token);
+            // Long enough for the call to pass its sign-in check and queue for the user's lock.
+            await Task.Delay(300);
+            cloud.Server.Services.GetRequiredService<AccountStore>().Delete(user);
+        }
+        var reply = await call;
+
+        Assert.Equal(401, (int)reply["code"]!);
+        Assert.Equal(0, cloud.Counter.Runs);
+        Assert.Null(await cloud.DocumentAsync(user));
     }
 
     [Fact]

@@ -66,6 +66,16 @@ public class TableRecordTests
     }
 
     [Fact]
+    public void A_line_maps_its_language_columns_and_writes_them_after_its_own_fields()
+    {
+        var line = JsonRecordMapper.Map<Dialogue>(JsonNode.Parse("""{"TYPE":2,"THAI":"th","ENGLISH":"en","AUTO":"a"}"""));
+
+        Assert.Equal(("th", "en", 2), (line.THAI, line.ENGLISH, line.TYPE));
+        Assert.Equal("""{"AUTO":"a","TYPE":2,"TYPE_POS":0,"SPEED":0,"SELECT_TYPE":0,"FACE_CHIP":0,"NAME_CODE":0,"NAME_BOX_TYPE":0,"ENGLISH":"en","THAI":"th"}""",
+            JsonRecordMapper.ToJson(line));
+    }
+
+    [Fact]
     public void A_character_cue_walks_its_fields_in_declaration_order()
     {
         var cue = new EPCharacterData { CODE = 2, EYE = 1, POSITION = -120, DURATION = 0.5f };

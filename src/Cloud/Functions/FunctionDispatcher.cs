@@ -63,6 +63,10 @@ public sealed class FunctionDispatcher(
             return FunctionResult.Refuse(FunctionCodes.Unauthorized);
 
         using var data = await store.BeginAsync(userId, cancel);
+        // Asked again under the user's lock: a deletion that ran while this call waited must not see its data
+        // written back.
+        if (!accounts.Exists(userId))
+            return FunctionResult.Refuse(FunctionCodes.Unauthorized);
         var result = Invoke(registration, new FunctionContext(registration.Name, userId, body, time, data, settings, content.Path));
         if (result.Code == FunctionCodes.Ok)
             data.Commit();

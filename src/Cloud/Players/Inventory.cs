@@ -6,9 +6,6 @@ namespace Cloud.Players;
 /// </summary>
 public static class Inventory
 {
-    public static int CountOf(UserData user, int item) =>
-        user.INVENTORY.Find(entry => entry.INDEX == item)?.COUNT ?? 0;
-
     /// <summary>True when the inventory has an entry for the item holding at least <paramref name="qty"/>.</summary>
     public static bool Holds(UserData user, int item, int qty) =>
         user.INVENTORY.Find(entry => entry.INDEX == item) is { } entry && entry.COUNT >= qty;

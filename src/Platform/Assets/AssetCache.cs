@@ -44,9 +44,6 @@ internal sealed class AssetCache
         }
     }
 
-    public bool IsCurrent(AssetLocation location) =>
-        Held().TryGetValue(location.File, out var sha) && sha == location.Sha256;
-
     /// <summary>Moves a verified download into place and records it.</summary>
     public void Commit(AssetLocation location, string partialPath)
     {

@@ -39,7 +39,9 @@ public sealed class CloudAssetSystem(CloudConnection cloud, IMainThreadQueue mai
             var refused = locations.FirstOrDefault(l => cache.PathOf(l.File) is null);
             if (refused is not null)
                 throw new InvalidDataException($"the catalogue names a path outside the cache: {refused.File}");
-            var missing = locations.Where(l => !cache.IsCurrent(l)).ToList();
+            // One look at the disk for the whole catalogue, not one per file.
+            var held = cache.Held();
+            var missing = locations.Where(l => !held.TryGetValue(l.File, out var sha) || sha != l.Sha256).ToList();
             var total = Math.Max(1, missing.Sum(l => l.Size));
             var fetcher = new FileFetcher(cloud.Http, cache);
             long done = 0;

@@ -72,6 +72,9 @@ public sealed class CloudAuthService : IAuthService
     public void DeleteAccount(Action<AuthResult> done) =>
         _mainThread.Run(async () =>
         {
+            string? deleting;
+            lock (_gate)
+                deleting = _session?.RefreshToken;
             var token = await GetIdTokenAsync(CancellationToken.None).ConfigureAwait(false);
             if (token is null)
                 return AuthResult.Failure("nobody is signed in");
@@ -79,7 +82,12 @@ public sealed class CloudAuthService : IAuthService
                 .ConfigureAwait(false);
             if (status != HttpStatusCode.NoContent)
                 return AuthResult.Failure($"deletion refused ({(int)status})");
-            Forget();
+            // A sign-in made while the deletion was out is a new session and stays.
+            lock (_gate)
+            {
+                if (_session?.RefreshToken == deleting)
+                    Forget();
+            }
             return AuthResult.Success;
         }, done, AuthResult.Failure("the cloud cannot be reached"));
 
@@ -121,15 +129,22 @@ public sealed class CloudAuthService : IAuthService
             }
             var (status, reply) = await _cloud.SendAsync<SessionMessage>(HttpMethod.Post, "auth/refresh",
                 new { refreshToken = session.RefreshToken }, null, cancel).ConfigureAwait(false);
-            if (status == HttpStatusCode.Unauthorized)
+            // A sign-out or another sign-in while the request was out wins: the answer belongs to a session
+            // that is gone (a link changes the session's providers only, not its refresh token).
+            lock (_gate)
             {
-                Forget();
-                return null;
+                if (_session?.RefreshToken != session.RefreshToken)
+                    return null;
+                if (status == HttpStatusCode.Unauthorized)
+                {
+                    Forget();
+                    return null;
+                }
+                if (reply is null)
+                    return null;
+                Keep(reply);
+                return reply.IdToken;
             }
-            if (reply is null)
-                return null;
-            Keep(reply);
-            return reply.IdToken;
         }
         finally
         {

@@ -37,10 +37,4 @@ public static class Brush
         Color = color, IsAntialias = true,
         MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma),
     };
-
-    public static SKPaint Blurred(this SKPaint paint, float sigma)
-    {
-        paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
-        return paint;
-    }
 }
