@@ -63,8 +63,8 @@ public sealed class ServicesTour : Behaviour
 
         Managers.UI.ShowPopupUI<UI_MessageBox_OK_Cancel>(args:
         [
-            Text(1810) ?? "Leave this episode?", (Action)(() => Log.Add("OK chosen")), (Action)(() => Log.Add("Cancel chosen")),
-            Text(999) ?? "OK", Text(998) ?? "Cancel", false,
+            Util.GetStringText(1810) ?? "Leave this episode?", (Action)(() => Log.Add("OK chosen")), (Action)(() => Log.Add("Cancel chosen")),
+            Util.GetStringText(999) ?? "OK", Util.GetStringText(998) ?? "Cancel", false,
         ]);
         yield return new WaitForSeconds(0.6f);
         Shot("ok-cancel box");
@@ -127,5 +127,4 @@ public sealed class ServicesTour : Behaviour
         Host.KeepAcrossSceneLoads(strip);
     }
 
-    private static string? Text(int index) => Util.GetLanguageText(Managers.Data.Table.StringTable.GetValueOrDefault(index)?.SCRIPT);
 }
