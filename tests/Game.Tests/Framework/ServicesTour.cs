@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Framework.Dev;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Tasks;
@@ -16,7 +17,7 @@ namespace Game.Tests.Framework;
 /// </summary>
 public sealed class ServicesTour : Behaviour
 {
-    public TourBackend? Backend { get; set; }
+    public ScriptedInputBackend? Backend { get; set; }
 
     public string? ShotFolder { get; set; }
 
