@@ -55,6 +55,10 @@ public sealed class DataManager
         }
     }
 
+    /// <summary>Opens the shop on its package tab when an item is short; the interface layer sets it once its
+    /// popups exist, since the data layer cannot reach the screens itself.</summary>
+    public Action? OpenShopPackageTab { get; set; }
+
     /// <summary>The user document; null until the first sign-in.</summary>
     public UserData? User => mUser;
 

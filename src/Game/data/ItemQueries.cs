@@ -13,7 +13,7 @@ public static class ItemQueries
             var held = data.RequireUser().INVENTORY.Find(entry => entry.INDEX == index) is { } entry && entry.COUNT >= qty;
             if (!held && isShowShopPopup)
             {
-                ShopPopupRequest.OpenPackageTab?.Invoke();
+                data.OpenShopPackageTab?.Invoke();
             }
             return held;
         }

@@ -4,7 +4,6 @@ using Engine.Events;
 /// <summary>Small extension operations on engine objects, enums and timestamps (milliseconds since the epoch).</summary>
 public static class Extension
 {
-    private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private static readonly TimeSpan KoreanOffset = TimeSpan.FromHours(9);
 
     /// <summary>Registers the object's back action unless the object is registered already.</summary>
@@ -23,24 +22,24 @@ public static class Extension
     /// <summary>The member named by the text, case exact (a number gives that value); any other text throws.</summary>
     public static T Parse<T>(this string value) where T : struct, Enum => Enum.Parse<T>(value, ignoreCase: false);
 
-    public static DateTime ParseToGMTTime(this long ms) => Epoch.AddMilliseconds(ms);
+    public static DateTime ParseToGMTTime(this long ms) => DateTime.UnixEpoch.AddMilliseconds(ms);
 
     public static DateTime ParseToTime(this long ms) => ParseToGMTTime(ms);
 
     /// <summary>The UTC+9 wall-clock time of the instant.</summary>
-    public static DateTime ParseToKoreanTime(this long ms) => Epoch.AddMilliseconds(ms) + KoreanOffset;
+    public static DateTime ParseToKoreanTime(this long ms) => DateTime.UnixEpoch.AddMilliseconds(ms) + KoreanOffset;
 
-    public static DateTime ParseToLocalTime(this long ms) => Epoch.AddMilliseconds(ms).ToLocalTime();
+    public static DateTime ParseToLocalTime(this long ms) => DateTime.UnixEpoch.AddMilliseconds(ms).ToLocalTime();
 
     /// <summary>A local or unspecified date-time counts as device-local; to the nearest millisecond, halves to even.</summary>
     public static long ParseToEpoch(this DateTime date) =>
-        (long)Math.Round((date.ToUniversalTime() - Epoch).TotalMilliseconds, MidpointRounding.ToEven);
+        (long)Math.Round((date.ToUniversalTime() - DateTime.UnixEpoch).TotalMilliseconds, MidpointRounding.ToEven);
 
     /// <summary>The device-local wall-clock time read as if it were UTC.</summary>
     public static long ParseToLocalEpoch(this DateTime date) =>
-        (long)Math.Round(TimeSpan.FromTicks(date.ToLocalTime().Ticks - Epoch.Ticks).TotalMilliseconds, MidpointRounding.ToEven);
+        (long)Math.Round(TimeSpan.FromTicks(date.ToLocalTime().Ticks - DateTime.UnixEpoch.Ticks).TotalMilliseconds, MidpointRounding.ToEven);
 
     /// <summary>The instant read as UTC+9 wall-clock time, truncated to the millisecond.</summary>
     public static long ParseToKoreanEpoch(this DateTime date) =>
-        (long)(date.ToUniversalTime() - Epoch + KoreanOffset).TotalMilliseconds;
+        (long)(date.ToUniversalTime() - DateTime.UnixEpoch + KoreanOffset).TotalMilliseconds;
 }

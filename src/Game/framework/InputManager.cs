@@ -94,14 +94,12 @@ public sealed class InputManager
             return;
         }
         mGameQuit = Managers.UI.ShowPopupUI<UI_MessageBox_Caution>();
-        mGameQuit?.Show(Text(1716), null, Text(1011), Text(1663), () =>
+        mGameQuit?.Show(Util.GetStringText(1716), null, Util.GetStringText(1011), Util.GetStringText(1663), () =>
         {
             Managers.Data.SettingDataSave();
             Util.ExitGame();
-        }, Text(998), () => mGameQuit?.OnClose(), null);
+        }, Util.GetStringText(998), () => mGameQuit?.OnClose(), null);
     }
 
     private static bool IsOpen(UI_Popup? popup) => EngineObject.Exists(popup) && popup!.GameObject.ActiveInHierarchy;
-
-    private static string? Text(int index) => Util.GetLanguageText(Managers.Data.Table.StringTable.GetValueOrDefault(index)?.SCRIPT);
 }

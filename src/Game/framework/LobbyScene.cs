@@ -48,7 +48,7 @@ public sealed class LobbyScene : BaseScene
     {
         var sound = Managers.Sound;
         // Playing the clip that already sounds would fade it out, so it starts again from its beginning instead.
-        if (sound.GetClip(Define.Sound.BGM)?.Name.EndsWith(music, StringComparison.Ordinal) == true)
+        if (sound.GetClip(Define.Sound.BGM)?.Name.Contains(music, StringComparison.Ordinal) == true)
         {
             sound.Stop(Define.Sound.BGM, false);
         }

@@ -74,8 +74,6 @@ public sealed class Managers : Behaviour
     public static NetworkManager Network => Instance._network!;
     public static InAppReviewManager Review => Instance._review!;
 
-    // The downloadable-asset manager and the sound manager serve the framework through these seams.
-
     /// <summary>
     /// Starts the game on <paramref name="host"/>: finds or makes "@Managers" carrying the hub, whose wake-up runs
     /// the start-up. Does nothing once a hub is built.
@@ -201,7 +199,6 @@ public sealed class Managers : Behaviour
         host.KeepAcrossSceneLoads(events);
         return false;
     }
-
 
     private void OnCurrencyChanged(int itemCode)
     {

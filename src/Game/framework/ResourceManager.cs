@@ -18,6 +18,9 @@ public sealed class ResourceManager : ITableSource
     /// <summary>The current language's name ("Korean", ...); the language settings set it, the device's until then.</summary>
     public Func<string>? CurrentLanguage { get; set; }
 
+    /// <summary>The one current language of texts and language-specific assets.</summary>
+    public string CurrentLanguageName => CurrentLanguage?.Invoke() ?? Host.Application.SystemLanguage;
+
     private static EngineHost Host => Managers.GameHost;
 
     private static AddressablesManager Cache => Managers.Addressables;
@@ -36,7 +39,7 @@ public sealed class ResourceManager : ITableSource
                 return pooled;
             }
         }
-        string key = localization ? address + "_" + LanguageName() : address;
+        string key = localization ? address + "_" + CurrentLanguageName : address;
         return Host.Resources.Load<T>(key)
             ?? DownloadedLookup<T>(key)
             ?? DownloadedLookup<T>(localization ? address + "_" + DefaultLanguage : address);
@@ -92,8 +95,6 @@ public sealed class ResourceManager : ITableSource
 
     public IReadOnlyList<TableText> LoadAll(string folder) =>
         LoadAll<TextAsset>(folder).Select(asset => new TableText(LastSegment(asset.Name), asset.Text)).ToArray();
-
-    private string LanguageName() => CurrentLanguage?.Invoke() ?? Host.Application.SystemLanguage;
 
     private static T? DownloadedLookup<T>(string key) where T : class
     {

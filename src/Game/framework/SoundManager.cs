@@ -150,6 +150,9 @@ public sealed class SoundManager : Behaviour
             Silence(source);
             yield break;
         }
+        // The source holds volumes of 0 to 1 only: a target outside (a damaged settings record) would never be
+        // reached, and the endless fade would keep overriding the volume slider.
+        target = Math.Clamp(target, 0f, 1f);
         source.Clip = clip;
         source.Volume = 0;
         source.Play();

@@ -11,7 +11,7 @@ public sealed class UIManager
     private const string RootName = "@UI_Root";
     private const string DontDestroyRootName = "@UI_DontDestroyRoot";
 
-    private OrderedDictionary<GameObject, Action> _loadSetActiveObject = new();
+    private readonly OrderedDictionary<GameObject, Action> _loadSetActiveObject = new();
     private readonly Dictionary<int, int> mOrder = new();
     private readonly Dictionary<int, Stack<UI_Popup>> mPopupStack = new();
     private readonly Dictionary<int, List<UI_Message>> mMessageList = new();
@@ -42,12 +42,9 @@ public sealed class UIManager
         }
     }
 
-    /// <summary>The back-key registry, in registration order.</summary>
-    public OrderedDictionary<GameObject, Action> BackKeyRegistry
-    {
-        get => _loadSetActiveObject;
-        set => _loadSetActiveObject = value;
-    }
+    /// <summary>The back-key registry, in registration order; it changes only through <see cref="SetBackGameObject"/>
+    /// and <see cref="RemoveBackGameObject"/>.</summary>
+    public IReadOnlyDictionary<GameObject, Action> BackKeyRegistry => _loadSetActiveObject;
 
     /// <summary>The shared spinner of the busy signal while it is shown.</summary>
     public UI_NetworkLoading? NetworkLoading => EngineObject.Exists(mNetworkLoading) ? mNetworkLoading : null;

@@ -4,14 +4,7 @@ using Engine.UI;
 /// takes no sort counter.</summary>
 public abstract class UI_Message : UI_Popup
 {
-    public override void Init()
-    {
-        IsRegisterResources = false;
-        mCanvasGroup = GetComponent<Engine.UI.CanvasGroup>();
-        SetAlpha(mAnimationStartAlpha);
-        mActivationScene = (int)Managers.Scene.CurrentSceneType;
-        Managers.UI.SetCanvas(GameObject, mActivationScene, false, CanvasRenderMode.Overlay);
-    }
+    public override void Init() => InitCanvas(sort: false, CanvasRenderMode.Overlay);
 
     public override void ClosePopupUI() => Managers.UI.CloseMessageUI(this);
 }

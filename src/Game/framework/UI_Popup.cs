@@ -33,13 +33,16 @@ public abstract class UI_Popup : UI_Base
 
     public bool IsAnimating => m_AnimationCoroutine is { IsRunning: true };
 
-    public override void Init()
+    public override void Init() => InitCanvas(sort: true, CanvasRenderMode.Camera);
+
+    /// <summary>The set-up shared by popups and messages: the start alpha, the scene it opened in, and its canvas.</summary>
+    protected void InitCanvas(bool sort, CanvasRenderMode mode)
     {
         IsRegisterResources = false;
         mCanvasGroup = GetComponent<CanvasGroup>();
         SetAlpha(mAnimationStartAlpha);
         mActivationScene = (int)Managers.Scene.CurrentSceneType;
-        Managers.UI.SetCanvas(GameObject, mActivationScene, true, CanvasRenderMode.Camera);
+        Managers.UI.SetCanvas(GameObject, mActivationScene, sort, mode);
     }
 
     public virtual IEnumerator ShowAnimation(GameObject go)

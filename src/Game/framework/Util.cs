@@ -6,16 +6,17 @@ using Engine;
 /// clock and day change, a sine pulse, substring extraction and quitting. Holds no game state.</summary>
 public static class Util
 {
-    private static readonly DateTime sEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private const long KoreanOffsetMs = 9L * 60 * 60 * 1000;
 
-    /// <summary>The current language's name ("Korean", "English", ...); the language settings set it at start-up.</summary>
-    public static Func<string?> CurrentLanguage { get; set; } = () => "English";
-
+    // Texts ask the same current language as the language-specific assets, so a screen never mixes two languages.
     /// <summary>The text of the current language's column, unchanged even when empty; ENGLISH when no column has that name.</summary>
-    public static string? GetLanguageText(StringValue? data) => data?.GetText(CurrentLanguage());
+    public static string? GetLanguageText(StringValue? data) => data?.GetText(Managers.Resource.CurrentLanguageName);
 
-    public static string? GetLanguageText(Dialogue? data) => data?.GetText(CurrentLanguage());
+    public static string? GetLanguageText(Dialogue? data) => data?.GetText(Managers.Resource.CurrentLanguageName);
+
+    /// <summary>The current language's text of a STRING row, or null when the table has no such row.</summary>
+    public static string? GetStringText(int index) =>
+        GetLanguageText(Managers.Data.Table.StringTable.GetValueOrDefault(index)?.SCRIPT);
 
     /// <summary>
     /// Fills "{0}", "{1}" ... of a content text. Texts come from tables, so a stray or unmatched brace is
@@ -63,7 +64,7 @@ public static class Util
     public static long KoreanEpoch() => KoreanEpoch(DateTime.UtcNow);
 
     public static long KoreanEpoch(DateTime utcNow) =>
-        (long)Math.Round((utcNow - sEpoch).TotalMilliseconds) + KoreanOffsetMs;
+        (long)Math.Round((utcNow - DateTime.UnixEpoch).TotalMilliseconds) + KoreanOffsetMs;
 
     /// <summary>True when <paramref name="compareDT"/> was never stamped (0) or falls on another calendar date.</summary>
     public static bool IsDifferentDay(long curTime, long compareDT)
@@ -104,7 +105,7 @@ public static class Util
         application.Quit();
     }
 
-    private static DateTime ToUtc(long ms) => sEpoch.AddMilliseconds(ms);
+    private static DateTime ToUtc(long ms) => DateTime.UnixEpoch.AddMilliseconds(ms);
 
     private static string ReplacePlaceholders(string format, object?[] args)
     {

@@ -36,15 +36,15 @@ public sealed class EpisodeClearReveal
         if (items.Count == 1)
         {
             ItemQtyData item = items.Peek();
-            string? name = NetworkManager.Text(item.INDEX);
+            string? name = Util.GetStringText(item.INDEX);
             if (item.COUNT >= 2)
             {
-                name = Util.Format(NetworkManager.Text(1541), name, item.COUNT);
+                name = Util.Format(Util.GetStringText(1541), name, item.COUNT);
             }
-            return new RewardRevealContent("Item/" + item.INDEX, name, NetworkManager.Text(1000), null, [item]);
+            return new RewardRevealContent("Item/" + item.INDEX, name, Util.GetStringText(1000), null, [item]);
         }
-        return new RewardRevealContent("Icon/icon_rewardbox", NetworkManager.Text(1540), NetworkManager.Text(1000),
-            NetworkManager.Text(1520), items.ToList());
+        return new RewardRevealContent("Icon/icon_rewardbox", Util.GetStringText(1540), Util.GetStringText(1000),
+            Util.GetStringText(1520), items.ToList());
     }
 
     private void Run()

@@ -6,7 +6,7 @@ using Platform.Settings;
 public sealed class FirebaseManager : Behaviour
 {
     // Answers the in-code defaults when the game runs without a cloud.
-    private static readonly IRemoteSettings sDefaultSettings = new RemoteSettings();
+    private readonly IRemoteSettings mDefaultSettings = new RemoteSettings();
 
     private IAuthService? mAuth;
     private IRemoteSettings? mRemoteSettings;
@@ -33,7 +33,7 @@ public sealed class FirebaseManager : Behaviour
     /// <summary>The remote-settings service; the cloud's when the hub runs with one, else the in-code defaults.</summary>
     public IRemoteSettings RemoteSettings
     {
-        get => mRemoteSettings ?? Managers.CloudServices?.RemoteSettings ?? sDefaultSettings;
+        get => mRemoteSettings ?? Managers.CloudServices?.RemoteSettings ?? mDefaultSettings;
         set => mRemoteSettings = value;
     }
 

@@ -119,10 +119,6 @@ public sealed partial class NetworkManager : Behaviour
         _ => false,
     };
 
-    /// <summary>The current language's text of a STRING row.</summary>
-    public static string? Text(int index) =>
-        Util.GetLanguageText(Managers.Data.Table.StringTable.GetValueOrDefault(index)?.SCRIPT);
-
     private static string KeyText(JsonNode key) =>
         key.AsText() ?? throw new ArgumentException("A member name must be a text.", nameof(key));
 

@@ -170,8 +170,8 @@ public sealed class ServerRequest
     private void ShowFatalBox(int title, int warning, int information)
     {
         UI_MessageBox_Caution? box = Managers.UI.ShowPopupUI<UI_MessageBox_Caution>();
-        box?.Show(NetworkManager.Text(title), NetworkManager.Text(warning), NetworkManager.Text(information),
-            NetworkManager.Text(999), Util.ExitGame, null, null);
+        box?.Show(Util.GetStringText(title), Util.GetStringText(warning), Util.GetStringText(information),
+            Util.GetStringText(999), Util.ExitGame, null, null);
     }
 
     private void Report(string head) =>

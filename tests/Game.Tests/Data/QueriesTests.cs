@@ -41,18 +41,12 @@ public sealed class QueriesTests
     {
         var hub = Hub();
         var opened = 0;
-        ShopPopupRequest.OpenPackageTab = () => opened++;
-        try
-        {
-            Assert.Equal(held, hub.Data.HasItemQty(item, qty, false));
-            Assert.Equal(0, opened);
-            Assert.Equal(held, hub.Data.HasItemQty(new Pay { NEED_INDEX = item, NEED_QTY = qty }, true));
-            Assert.Equal(held ? 0 : 1, opened);
-        }
-        finally
-        {
-            ShopPopupRequest.OpenPackageTab = null;
-        }
+        hub.Data.OpenShopPackageTab = () => opened++;
+
+        Assert.Equal(held, hub.Data.HasItemQty(item, qty, false));
+        Assert.Equal(0, opened);
+        Assert.Equal(held, hub.Data.HasItemQty(new Pay { NEED_INDEX = item, NEED_QTY = qty }, true));
+        Assert.Equal(held ? 0 : 1, opened);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Game.Framework.Dev;
 using Engine.Audio;
 using Engine.Input;
 using Engine.Tasks;
@@ -16,7 +17,7 @@ namespace Game.Tests.Framework;
 /// </summary>
 public sealed class ServicesTour : Behaviour
 {
-    public TourBackend? Backend { get; set; }
+    public ScriptedInputBackend? Backend { get; set; }
 
     public string? ShotFolder { get; set; }
 
@@ -63,8 +64,8 @@ public sealed class ServicesTour : Behaviour
 
         Managers.UI.ShowPopupUI<UI_MessageBox_OK_Cancel>(args:
         [
-            Text(1810) ?? "Leave this episode?", (Action)(() => Log.Add("OK chosen")), (Action)(() => Log.Add("Cancel chosen")),
-            Text(999) ?? "OK", Text(998) ?? "Cancel", false,
+            Util.GetStringText(1810) ?? "Leave this episode?", (Action)(() => Log.Add("OK chosen")), (Action)(() => Log.Add("Cancel chosen")),
+            Util.GetStringText(999) ?? "OK", Util.GetStringText(998) ?? "Cancel", false,
         ]);
         yield return new WaitForSeconds(0.6f);
         Shot("ok-cancel box");
@@ -127,5 +128,4 @@ public sealed class ServicesTour : Behaviour
         Host.KeepAcrossSceneLoads(strip);
     }
 
-    private static string? Text(int index) => Util.GetLanguageText(Managers.Data.Table.StringTable.GetValueOrDefault(index)?.SCRIPT);
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Framework.Dev;
 using Engine.Hosting;
 using Engine.Text;
 using Engine.Window;
@@ -33,7 +34,7 @@ public sealed class ServicesTourTests
         using var text = FontChainTextEngine.FromFolder(Path.Combine(content, "Resources", "Fonts"));
         host.TextEngine = text;
         Managers.Boot(host);
-        var backend = new TourBackend(RaylibWindowBackend.DisplayAvailable() ? new RaylibWindowBackend("Services tour") : new HeadlessBackend());
+        var backend = new ScriptedInputBackend(RaylibWindowBackend.DisplayAvailable() ? new RaylibWindowBackend("Services tour") : new HeadlessBackend());
         var tour = host.CreateObject("@Tour").AddComponent<ServicesTour>();
         tour.Backend = backend;
         tour.ShotFolder = shots;

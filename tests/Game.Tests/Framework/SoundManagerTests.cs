@@ -55,6 +55,20 @@ public sealed class SoundManagerTests
         Assert.Equal((0.5f, true, false), (Music.Volume, Music.IsPlaying, mSound.IsFading));
     }
 
+    [Theory]
+    [InlineData(1.5f, 1f)]
+    [InlineData(-0.5f, 0f)]
+    public void AFadeInToAVolumeOutOfRangeEndsAndLeavesTheSliderInCharge(float saved, float reached)
+    {
+        mSound.Play(mValentine, Define.Sound.BGM, saved);
+        Seconds(1f);
+        Assert.Equal((reached, false), (Music.Volume, mSound.IsFading));
+
+        mSound.SetVolume(Define.Sound.BGM, 0.3f);
+        Seconds(0.1f);
+        Assert.Equal(0.3f, Music.Volume);
+    }
+
     [Fact]
     public void PlayingTheCurrentMusicAgainFadesItToSilence()
     {

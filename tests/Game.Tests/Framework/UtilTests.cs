@@ -56,26 +56,6 @@ public sealed class UtilTests
         Assert.Equal(expected, Util.GetMiddleString(text, "[", "]"));
 
     [Theory]
-    [InlineData("English", "abc")]
-    [InlineData("english", "abc")]
-    [InlineData("Thai", "")]
-    [InlineData("ChineseSimplified", "abc")]
-    [InlineData("Korean", "가")]
-    public void LanguageTextFallsBackToEnglishOnlyWithoutAColumn(string language, string expected)
-    {
-        var previous = Util.CurrentLanguage;
-        Util.CurrentLanguage = () => language;
-        try
-        {
-            Assert.Equal(expected, Util.GetLanguageText(new StringValue { ENGLISH = "abc", THAI = "", KOREAN = "가" }));
-        }
-        finally
-        {
-            Util.CurrentLanguage = previous;
-        }
-    }
-
-    [Theory]
     [InlineData("Hello {0}", "Hello Mia")]
     [InlineData("{0} has {1} hints", "Mia has 3 hints")]
     [InlineData("a {stray} brace {0}", "a {stray} brace Mia")]

@@ -41,7 +41,7 @@ public sealed class OnlineHost : IDisposable
 
     public FakeFunctionTransport Transport { get; } = new();
 
-    public RecordingReporter Reports { get; } = new();
+    public RecordingCrashReporter Reports { get; } = new();
 
     public int Spinners => Managers.UI.DontDestroyRoot.Transform.Children.Count(child => child.GameObject.GetComponent<UI_NetworkLoading>() is not null);
 

@@ -94,31 +94,6 @@ public sealed class SceneWalk : Behaviour
         }
     }
 
-    private static void Tap(UI_Base? screen, string buttonName)
-    {
-        if (FindDeep(screen?.Transform, buttonName)?.GameObject.GetComponent<Button>() is { } button)
-        {
-            button.OnClick.Invoke();
-        }
-    }
-
-    private static Transform? FindDeep(Transform? t, string name)
-    {
-        if (t is null)
-        {
-            return null;
-        }
-        if (t.Name == name)
-        {
-            return t;
-        }
-        foreach (Transform child in t.Children)
-        {
-            if (FindDeep(child, name) is { } hit)
-            {
-                return hit;
-            }
-        }
-        return null;
-    }
+    private static void Tap(UI_Base? screen, string buttonName) =>
+        Util.FindChild<Button>(screen?.GameObject, buttonName, recursive: true)?.OnClick.Invoke();
 }

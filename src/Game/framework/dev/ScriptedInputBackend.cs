@@ -6,11 +6,13 @@ using Engine.Rendering;
 
 namespace Game.Framework.Dev;
 
-/// <summary>Adds scripted key presses to the frames of another backend, so a scripted run presses keys the same
-/// way in the window and headless.</summary>
+/// <summary>Adds scripted key presses and pointer moves to the frames of another backend, so a scripted run drives
+/// the game the same way in the window and headless.</summary>
 public sealed class ScriptedInputBackend(IBackend inner) : IBackend
 {
     private readonly List<Key> mPending = [];
+    private Vector2? mPointer;
+    private bool mHeld;
 
     public bool Renders => inner.Renders;
 
@@ -21,19 +23,39 @@ public sealed class ScriptedInputBackend(IBackend inner) : IBackend
     /// <summary>The key goes down in the next frame.</summary>
     public void Press(Key key) => mPending.Add(key);
 
+    /// <summary>Moves the pointer there and holds or releases the button from the next frame on.</summary>
+    public void Pointer(Vector2 position, bool held)
+    {
+        mPointer = position;
+        mHeld = held;
+    }
+
     public void Open(EngineHost host) => inner.Open(host);
 
     public FrameInput BeginFrame(int targetFrameRate)
     {
         FrameInput frame = inner.BeginFrame(targetFrameRate);
-        if (mPending.Count == 0)
+        if (mPending.Count == 0 && mPointer is null)
         {
             return frame;
         }
-        Key[] pressed = [.. frame.Input.KeysPressed ?? [], .. mPending];
-        Key[] held = [.. frame.Input.KeysHeld ?? [], .. mPending];
-        mPending.Clear();
-        return frame with { Input = frame.Input with { KeysPressed = pressed, KeysHeld = held, AnyKeyPressed = true, AnyKeyHeld = true } };
+        var input = frame.Input;
+        if (mPointer is { } at)
+        {
+            input = input with { PointerPosition = at, PointerHeld = mHeld };
+        }
+        if (mPending.Count > 0)
+        {
+            input = input with
+            {
+                KeysPressed = [.. input.KeysPressed ?? [], .. mPending],
+                KeysHeld = [.. input.KeysHeld ?? [], .. mPending],
+                AnyKeyPressed = true,
+                AnyKeyHeld = true,
+            };
+            mPending.Clear();
+        }
+        return frame with { Input = input };
     }
 
     public void Present(DrawList drawList) => inner.Present(drawList);

@@ -2,24 +2,10 @@
 """Makes the gallery screen's pictures: a soft particle dot and a star-shaped mask hole (plain PNG, no libraries)."""
 import math
 import os
-import struct
-import zlib
+
+from dev_png import write_png
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "..", "..", "content", "Resources", "UI", "Dev")
-
-
-def write_png(path, width, height, pixel):
-    rows = bytearray()
-    for y in range(height):
-        rows.append(0)
-        for x in range(width):
-            rows.extend(pixel(x, y))
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b"")
-    with open(path, "wb") as f:
-        f.write(png)
 
 
 def dot(x, y, size=32):
