@@ -10,9 +10,7 @@ public static class Util
 
     // Texts ask the same current language as the language-specific assets, so a screen never mixes two languages.
     /// <summary>The text of the current language's column, unchanged even when empty; ENGLISH when no column has that name.</summary>
-    public static string? GetLanguageText(StringValue? data) => data?.GetText(Managers.Resource.CurrentLanguageName);
-
-    public static string? GetLanguageText(Dialogue? data) => data?.GetText(Managers.Resource.CurrentLanguageName);
+    public static string? GetLanguageText(MultilingualText? data) => data?.GetText(Managers.Resource.CurrentLanguageName);
 
     /// <summary>The current language's text of a STRING row, or null when the table has no such row.</summary>
     public static string? GetStringText(int index) =>
