@@ -37,6 +37,8 @@ public static class ComponentTypes
             foreach (var t in types)
             {
                 if (t.IsAbstract || !typeof(Component).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t)) continue;
+                // A template can only build what has a constructor without arguments; anything else is reported as unknown.
+                if (t.ContainsGenericParameters || t.GetConstructor(Type.EmptyTypes) is null) continue;
                 if (t.FullName == name) return t;
                 if (t.Name == name) candidates.Add(t);
             }

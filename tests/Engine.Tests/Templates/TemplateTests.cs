@@ -80,6 +80,7 @@ public class TemplateTests
               // comments are allowed
               "components": [
                 { "type": "NoSuchComponent" },
+                { "type": "NeedsArgument" },
                 { "type": "Widget", "fields": { "Count": "not a number", "Title": "kept", "Missing": 1, "Icon": { "ref": "Nowhere" } } }
               ],
             }
@@ -92,6 +93,7 @@ public class TemplateTests
         Assert.Equal(0, w.Count);
         Assert.Null(w.Icon);
         Assert.Contains(log, l => l.Contains("NoSuchComponent"));
+        Assert.Contains(log, l => l.Contains("NeedsArgument"));
         Assert.Contains(log, l => l.Contains("Missing"));
         Assert.Contains(log, l => l.Contains("Count"));
         Assert.Null(host.Instantiate("UI/Absent"));
