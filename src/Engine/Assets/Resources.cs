@@ -90,8 +90,15 @@ public sealed class Resources
         _host.Post(() =>
         {
             _cache.Clear();
-            Unloaded?.Invoke();
-            op.Complete();
+            // Scene switches wait on the completion, so a listener that throws must not keep it from coming.
+            try
+            {
+                Unloaded?.Invoke();
+            }
+            finally
+            {
+                op.Complete();
+            }
         });
         return op;
     }

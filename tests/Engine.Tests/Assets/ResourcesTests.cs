@@ -90,6 +90,22 @@ public class ResourcesTests
     }
 
     [Fact]
+    public void An_unload_completes_even_when_a_listener_throws()
+    {
+        using var content = Content();
+        var host = TestHost.Create(content.Root);
+        var errors = new List<Exception>();
+        host.ExceptionHandler = (e, _) => errors.Add(e);
+        host.Resources.Unloaded += () => throw new InvalidOperationException("listener broke");
+        int calls = 0;
+        var op = host.Resources.UnloadUnusedAssets(() => calls++);
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1, calls);
+        Assert.Single(errors);
+    }
+
+    [Fact]
     public void The_content_root_is_found_by_override_or_by_walking_up()
     {
         using var content = Content();
