@@ -142,8 +142,8 @@ public sealed class Resources
     {
         var path = FindFile(a, [".template.json"]);
         if (path is null) return null;
-        var template = TemplateReader.Read(_host, File.ReadAllText(path), a);
-        return template;
+        // Cached before its fields are read: templates naming each other then share one copy instead of recursing.
+        return TemplateReader.Read(_host, File.ReadAllText(path), a, root => _cache[(typeof(GameObject), a)] = root);
     }
 
     private Texture? LoadTexture(string a)

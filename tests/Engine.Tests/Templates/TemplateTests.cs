@@ -99,6 +99,24 @@ public class TemplateTests
         Assert.Null(host.Instantiate("UI/Absent"));
     }
 
+    [Fact]
+    public void Templates_that_name_each_other_load_once_and_point_at_each_other()
+    {
+        using var content = new TestContent();
+        content.WriteText("UI/A.template.json", """{ "name": "A", "components": [{ "type": "Widget", "fields": { "Target": "UI/B" } }] }""");
+        content.WriteText("UI/B.template.json", """{ "name": "B", "components": [{ "type": "Widget", "fields": { "Target": "UI/A" } }] }""");
+        content.WriteText("UI/Self.template.json", """{ "name": "Self", "components": [{ "type": "Widget", "fields": { "Target": "UI/Self" } }] }""");
+        var host = TestHost.Create(content.Root);
+        var a = host.Resources.Load<GameObject>("UI/A")!;
+        var b = a.GetComponent<Widget>()!.Target!;
+        Assert.Equal("B", b.Name);
+        Assert.Same(a, b.GetComponent<Widget>()!.Target);
+        var self = host.Resources.Load<GameObject>("UI/Self")!;
+        Assert.Same(self, self.GetComponent<Widget>()!.Target);
+        var copy = host.Instantiate("UI/Self")!;
+        Assert.Same(copy, copy.GetComponent<Widget>()!.Target);
+    }
+
     private sealed class ColorComparer : IEqualityComparer<Color>
     {
         public bool Equals(Color a, Color b) =>
