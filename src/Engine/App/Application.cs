@@ -48,5 +48,14 @@ public sealed class Application(EngineLog log)
     /// <summary>Ends the loop after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    internal void RaiseQuitting() => Quitting?.Invoke();
+    /// <summary>Runs every listener even when one throws: the others may still have data to save.</summary>
+    internal void RaiseQuitting(Action<Exception> report)
+    {
+        if (Quitting is null) return;
+        foreach (var listener in Quitting.GetInvocationList().Cast<Action>())
+        {
+            try { listener(); }
+            catch (Exception e) { report(e); }
+        }
+    }
 }
