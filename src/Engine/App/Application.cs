@@ -49,13 +49,5 @@ public sealed class Application(EngineLog log)
     public void Quit() => QuitRequested = true;
 
     /// <summary>Runs every listener even when one throws: the others may still have data to save.</summary>
-    internal void RaiseQuitting(Action<Exception> report)
-    {
-        if (Quitting is null) return;
-        foreach (var listener in Quitting.GetInvocationList().Cast<Action>())
-        {
-            try { listener(); }
-            catch (Exception e) { report(e); }
-        }
-    }
+    internal void RaiseQuitting(Action<Exception> report) => Listeners.InvokeEach(Quitting, report);
 }

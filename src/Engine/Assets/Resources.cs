@@ -90,15 +90,10 @@ public sealed class Resources
         _host.Post(() =>
         {
             _cache.Clear();
-            // Scene switches wait on the completion, so a listener that throws must not keep it from coming.
-            try
-            {
-                Unloaded?.Invoke();
-            }
-            finally
-            {
-                op.Complete();
-            }
+            // Scene switches wait on the completion, so a listener that throws must not keep it (or the window's
+            // texture release) from coming.
+            Listeners.InvokeEach(Unloaded, e => _host.ReportException(e, null));
+            op.Complete();
         });
         return op;
     }

@@ -90,18 +90,21 @@ public class ResourcesTests
     }
 
     [Fact]
-    public void An_unload_completes_even_when_a_listener_throws()
+    public void An_unload_completes_and_reaches_every_listener_even_when_one_throws()
     {
         using var content = Content();
         var host = TestHost.Create(content.Root);
         var errors = new List<Exception>();
         host.ExceptionHandler = (e, _) => errors.Add(e);
         host.Resources.Unloaded += () => throw new InvalidOperationException("listener broke");
+        bool secondRan = false;
+        host.Resources.Unloaded += () => secondRan = true;
         int calls = 0;
         var op = host.Resources.UnloadUnusedAssets(() => calls++);
         host.Step();
         Assert.True(op.IsDone);
         Assert.Equal(1, calls);
+        Assert.True(secondRan);
         Assert.Single(errors);
     }
 
