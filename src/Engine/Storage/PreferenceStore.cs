@@ -131,7 +131,9 @@ public sealed class PreferenceStore
                 };
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        // A key written twice surfaces as an ArgumentException from the node tree.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException
+                                      or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             SetAside(e.Message);

@@ -74,6 +74,11 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"blob\",\"value\":1}}}")]
     [InlineData("[]")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"int\",\"value\":1},\"a\":{\"type\":\"int\",\"value\":2}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":3}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"int\",\"value\":1e40}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"float\",\"value\":\"lots\"}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":3,\"value\":1}}}")]
     public void A_corrupt_store_is_set_aside_with_a_warning_and_starts_empty(string content)
     {
         Directory.CreateDirectory(_dir);
