@@ -70,7 +70,7 @@ public static class TemplateReader
                 member.SetValue(component, TemplateValues.Read(field.Value, member.Type, root, host.Resources));
             }
             catch (Exception ex) when (ex is InvalidOperationException or FormatException or ArgumentException or JsonException or KeyNotFoundException
-                                           or System.Reflection.TargetInvocationException)
+                                           or NotSupportedException or System.Reflection.TargetInvocationException)
             {
                 host.Log.Warning($"template '{templateName}': {type.Name}.{field.Name}: {ex.Message}");
             }

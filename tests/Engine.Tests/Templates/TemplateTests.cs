@@ -81,6 +81,7 @@ public class TemplateTests
               "components": [
                 { "type": "NoSuchComponent" },
                 { "type": "NeedsArgument" },
+                { "type": "Gadget", "fields": { "Unmappable": { "a": 1 }, "Count": 3 } },
                 { "type": "Widget", "fields": { "Count": "not a number", "Title": "kept", "Missing": 1, "Icon": { "ref": "Nowhere" } } }
               ],
             }
@@ -94,6 +95,8 @@ public class TemplateTests
         Assert.Null(w.Icon);
         Assert.Contains(log, l => l.Contains("NoSuchComponent"));
         Assert.Contains(log, l => l.Contains("NeedsArgument"));
+        Assert.Equal(3, go.GetComponent<Gadget>()!.Count);
+        Assert.Contains(log, l => l.Contains("Unmappable"));
         Assert.Contains(log, l => l.Contains("Missing"));
         Assert.Contains(log, l => l.Contains("Count"));
         Assert.Null(host.Instantiate("UI/Absent"));
