@@ -48,5 +48,6 @@ public sealed class Application(EngineLog log)
     /// <summary>Ends the loop after the current frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    internal void RaiseQuitting() => Quitting?.Invoke();
+    /// <summary>Runs every listener even when one throws: the others may still have data to save.</summary>
+    internal void RaiseQuitting(Action<Exception> report) => Listeners.InvokeEach(Quitting, report);
 }

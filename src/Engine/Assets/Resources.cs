@@ -90,7 +90,9 @@ public sealed class Resources
         _host.Post(() =>
         {
             _cache.Clear();
-            Unloaded?.Invoke();
+            // Scene switches wait on the completion, so a listener that throws must not keep it (or the window's
+            // texture release) from coming.
+            Listeners.InvokeEach(Unloaded, e => _host.ReportException(e, null));
             op.Complete();
         });
         return op;
@@ -135,8 +137,8 @@ public sealed class Resources
     {
         var path = FindFile(a, [".template.json"]);
         if (path is null) return null;
-        var template = TemplateReader.Read(_host, File.ReadAllText(path), a);
-        return template;
+        // Cached before its fields are read: templates naming each other then share one copy instead of recursing.
+        return TemplateReader.Read(_host, File.ReadAllText(path), a, root => _cache[(typeof(GameObject), a)] = root);
     }
 
     private Texture? LoadTexture(string a)
@@ -152,12 +154,7 @@ public sealed class Resources
         if (open > 0 && a.EndsWith(']'))
             return Load<SpriteAtlas>(a[..open])?.GetSprite(a[(open + 1)..^1]) is { } bracketed ? Addressed(bracketed, a) : null;
         if (Load<Texture>(a) is { } texture)
-        {
-            var border = default(SpriteBorder);
-            if (FindFile(a, [".sprite.json"]) is { } sidecar)
-                border = ReadBorder(JsonDocument.Parse(File.ReadAllText(sidecar)).RootElement);
-            return new Sprite(Path.GetFileName(a), texture, new Rect(0, 0, texture.Width, texture.Height), border) { Address = a };
-        }
+            return SpriteFileReader.ReadSprite(a, texture, FindFile(a, [".sprite.json"]) is { } sidecar ? File.ReadAllBytes(sidecar) : null);
         int slash = a.LastIndexOf('/');
         if (slash <= 0) return null;
         return Load<SpriteAtlas>(a[..slash])?.GetSprite(a[(slash + 1)..]) is { } inAtlas ? Addressed(inAtlas, a) : null;
@@ -169,27 +166,7 @@ public sealed class Resources
     {
         var json = FindFile(a, [".atlas.json"]);
         if (json is null || Load<Texture>(a) is not { } texture) return null;
-        using var doc = JsonDocument.Parse(File.ReadAllText(json));
-        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (var s in doc.RootElement.GetProperty("sprites").EnumerateArray())
-        {
-            var name = s.GetProperty("name").ToString();
-            var rect = new Rect(s.GetProperty("x").GetSingle(), s.GetProperty("y").GetSingle(), s.GetProperty("w").GetSingle(), s.GetProperty("h").GetSingle());
-            if (rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
-            {
-                _host.Log.Warning($"atlas '{a}': sprite '{name}' lies outside its picture; skipped");
-                continue;
-            }
-            var border = s.TryGetProperty("border", out var b) ? ReadBorder(b) : default;
-            sprites[name] = new Sprite(name, texture, rect, border) { Address = a + "/" + name };
-        }
-        return new SpriteAtlas(a, texture, sprites);
-    }
-
-    private static SpriteBorder ReadBorder(JsonElement e)
-    {
-        if (e.TryGetProperty("border", out var inner)) e = inner;
-        float Get(string n) => e.TryGetProperty(n, out var v) ? v.GetSingle() : 0;
-        return new SpriteBorder(Get("left"), Get("right"), Get("top"), Get("bottom"));
+        return SpriteFileReader.ReadAtlas(a, texture, File.ReadAllBytes(json),
+            name => _host.Log.Warning($"atlas '{a}': sprite '{name}' lies outside its picture; skipped"));
     }
 }

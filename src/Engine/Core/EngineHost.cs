@@ -247,7 +247,7 @@ public sealed class EngineHost
                 backend.Present(drawList);
             }
             bool shot = options.ScreenshotPath is null || backend.SaveScreenshot(options.ScreenshotPath);
-            Application.RaiseQuitting();
+            Application.RaiseQuitting(e => ReportException(e, null));
             if (_preferences is { IsDirty: true }) _preferences.Save();
             return shot ? 0 : 1;
         }

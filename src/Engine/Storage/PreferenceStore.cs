@@ -61,10 +61,10 @@ public sealed class PreferenceStore
         var temp = FilePath + ".tmp";
         try
         {
+            var bytes = Encoding.UTF8.GetBytes(Serialize());
             Directory.CreateDirectory(dir);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(Serialize());
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -98,7 +98,9 @@ public sealed class PreferenceStore
                 {
                     Kind.String => JsonValue.Create((string)value),
                     Kind.Int => JsonValue.Create((int)value),
-                    _ => JsonValue.Create((float)value),
+                    // JSON numbers have no NaN or infinities; those are written as their invariant names.
+                    _ when float.IsFinite((float)value) => JsonValue.Create((float)value),
+                    _ => JsonValue.Create(((float)value).ToString(CultureInfo.InvariantCulture)),
                 },
             };
         }
@@ -122,12 +124,16 @@ public sealed class PreferenceStore
                 {
                     "string" => (Kind.String, value.GetValue<string>()),
                     "int" => (Kind.Int, value.GetValue<int>()),
-                    "float" => (Kind.Float, value.GetValue<float>()),
+                    "float" => (Kind.Float, value.GetValueKind() == JsonValueKind.String
+                        ? float.Parse(value.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture)
+                        : value.GetValue<float>()),
                     _ => throw new JsonException($"entry '{key}' has an unknown type '{type}'"),
                 };
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        // A key written twice surfaces as an ArgumentException from the node tree.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException
+                                      or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             SetAside(e.Message);

@@ -9,11 +9,14 @@ namespace Engine.Templates;
 /// "children": [...] }. Unknown component types and unreadable fields are reported and skipped.</remarks>
 public static class TemplateReader
 {
-    public static GameObject Read(EngineHost host, string json, string templateName)
+    /// <param name="built">Gets the root once every object exists and before any field is set, so fields naming
+    /// this template (directly or through another one) can be handed the root instead of reading it again.</param>
+    public static GameObject Read(EngineHost host, string json, string templateName, Action<GameObject>? built = null)
     {
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var pending = new List<(Component Component, JsonElement Fields)>();
         var root = Build(host, doc.RootElement, null, templateName, pending);
+        built?.Invoke(root);
         // Fields are set once every object exists, so references to any part of the tree resolve.
         foreach (var (component, fields) in pending) SetFields(host, component, fields, root, templateName);
         return root;
@@ -67,7 +70,7 @@ public static class TemplateReader
                 member.SetValue(component, TemplateValues.Read(field.Value, member.Type, root, host.Resources));
             }
             catch (Exception ex) when (ex is InvalidOperationException or FormatException or ArgumentException or JsonException or KeyNotFoundException
-                                           or System.Reflection.TargetInvocationException)
+                                           or NotSupportedException or System.Reflection.TargetInvocationException)
             {
                 host.Log.Warning($"template '{templateName}': {type.Name}.{field.Name}: {ex.Message}");
             }

@@ -20,6 +20,7 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
     private readonly Dictionary<AtlasPage, (Texture2D Gpu, int Version)> _pages = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Texture> _usedThisFrame = new(ReferenceEqualityComparer.Instance);
     private readonly Stopwatch _clock = new();
+    private byte[] _pageUpload = [];
     private EngineHost? _host;
     private RenderTexture2D _target;
     private bool _open;
@@ -225,8 +226,11 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
     private uint PageId(AtlasPage page)
     {
         if (_pages.TryGetValue(page, out var entry) && entry.Version == page.Version) return entry.Gpu.Id;
-        // Coverage becomes alpha over white, so glyphs take the vertex colour.
-        var pixels = new byte[page.Width * page.Height * 2];
+        // Coverage becomes alpha over white, so glyphs take the vertex colour. Pages re-upload in every frame that
+        // shows new glyphs, so the conversion buffer is kept rather than allocated each time.
+        int size = page.Width * page.Height * 2;
+        if (_pageUpload.Length < size) _pageUpload = new byte[size];
+        var pixels = _pageUpload;
         var coverage = page.Coverage;
         for (int i = 0; i < coverage.Length; i++)
         {

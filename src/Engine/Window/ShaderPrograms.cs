@@ -54,6 +54,8 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
 
         """;
 
+    private static readonly string[] MaskTextureNames = ["_MaskTex0", "_MaskTex1", "_MaskTex2", "_MaskTex3"];
+
     private sealed class Program(Shader shader)
     {
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
@@ -155,7 +157,7 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
             if (shapes[i].Texture is { } t)
             {
                 shaped[i] = 1;
-                int loc = program.Location("_MaskTex" + i);
+                int loc = program.Location(MaskTextureNames[i]);
                 if (loc >= 0) Raylib.SetShaderValueTexture(program.Shader, loc, new Texture2D { Id = textureId(t), Width = t.Width, Height = t.Height, Mipmaps = 1 });
             }
         }

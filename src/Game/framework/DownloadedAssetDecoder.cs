@@ -53,44 +53,11 @@ public static class DownloadedAssetDecoder
         if (!isPicture) return null;
         var texture = Texture.Decode(main.Bytes, address);
         if (kind == typeof(Texture)) return texture;
-        if (kind == typeof(Sprite))
-        {
-            var border = spriteJson is null ? default : ReadBorder(Parse(spriteJson).RootElement);
-            return new Sprite(name, texture, new Rect(0, 0, texture.Width, texture.Height), border) { Address = address };
-        }
+        if (kind == typeof(Sprite)) return SpriteFileReader.ReadSprite(address, texture, spriteJson?.Bytes);
         if (kind == typeof(SpriteAtlas))
-            return atlasJson is null ? null : ReadAtlas(address, texture, Parse(atlasJson));
+            return atlasJson is null ? null : SpriteFileReader.ReadAtlas(address, texture, atlasJson.Bytes);
         return null;
     }
-
-    private static SpriteAtlas ReadAtlas(string address, Texture texture, JsonDocument doc)
-    {
-        using (doc)
-        {
-            var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-            foreach (var s in doc.RootElement.GetProperty("sprites").EnumerateArray())
-            {
-                var spriteName = s.GetProperty("name").ToString();
-                var rect = new Rect(s.GetProperty("x").GetSingle(), s.GetProperty("y").GetSingle(),
-                    s.GetProperty("w").GetSingle(), s.GetProperty("h").GetSingle());
-                // A rectangle outside the picture would sample garbage; such an entry is left out.
-                if (rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0 || rect.XMax > texture.Width || rect.YMax > texture.Height)
-                    continue;
-                var border = s.TryGetProperty("border", out var b) ? ReadBorder(b) : default;
-                sprites.TryAdd(spriteName, new Sprite(spriteName, texture, rect, border) { Address = address + "/" + spriteName });
-            }
-            return new SpriteAtlas(address, texture, sprites);
-        }
-    }
-
-    private static SpriteBorder ReadBorder(JsonElement e)
-    {
-        if (e.ValueKind == JsonValueKind.Object && e.TryGetProperty("border", out var inner)) e = inner;
-        float Get(string n) => e.TryGetProperty(n, out var v) ? v.GetSingle() : 0;
-        return new SpriteBorder(Get("left"), Get("right"), Get("top"), Get("bottom"));
-    }
-
-    private static JsonDocument Parse(LoadedAsset asset) => JsonDocument.Parse(asset.Bytes);
 
     private static LoadedAsset? Sidecar(IReadOnlyList<LoadedAsset> sidecars, string suffix) =>
         sidecars.FirstOrDefault(s => s.Location.File.EndsWith(suffix, StringComparison.OrdinalIgnoreCase));

@@ -1,4 +1,5 @@
 using Engine.App;
+using Engine.Hosting;
 
 namespace Engine.Tests.App;
 
@@ -25,6 +26,30 @@ public class ApplicationTests
         Assert.Equal(opened, app.OpenUrl(url));
         Assert.Equal(opened ? [url] : [], handed);
         Assert.Equal(opened ? 0 : 1, log.Count);
+    }
+
+    [Fact]
+    public void A_quitting_listener_that_throws_stops_neither_the_others_nor_the_preference_save()
+    {
+        var prefs = Path.Combine(Path.GetTempPath(), "quit-prefs-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            var host = new EngineHost(new EngineHostOptions { PreferencesPath = prefs });
+            var errors = new List<Exception>();
+            host.ExceptionHandler = (e, _) => errors.Add(e);
+            host.Preferences.SetInt("kept", 1);
+            bool secondRan = false;
+            host.Application.Quitting += () => throw new InvalidOperationException("listener broke");
+            host.Application.Quitting += () => secondRan = true;
+            Assert.Equal(0, host.Run(new HeadlessBackend(), new RunOptions { MaxFrames = 2 }));
+            Assert.True(secondRan);
+            Assert.Single(errors);
+            Assert.True(File.Exists(prefs));
+        }
+        finally
+        {
+            File.Delete(prefs);
+        }
     }
 
     [Theory]

@@ -90,6 +90,25 @@ public class ResourcesTests
     }
 
     [Fact]
+    public void An_unload_completes_and_reaches_every_listener_even_when_one_throws()
+    {
+        using var content = Content();
+        var host = TestHost.Create(content.Root);
+        var errors = new List<Exception>();
+        host.ExceptionHandler = (e, _) => errors.Add(e);
+        host.Resources.Unloaded += () => throw new InvalidOperationException("listener broke");
+        bool secondRan = false;
+        host.Resources.Unloaded += () => secondRan = true;
+        int calls = 0;
+        var op = host.Resources.UnloadUnusedAssets(() => calls++);
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1, calls);
+        Assert.True(secondRan);
+        Assert.Single(errors);
+    }
+
+    [Fact]
     public void The_content_root_is_found_by_override_or_by_walking_up()
     {
         using var content = Content();
@@ -121,5 +140,49 @@ public class ResourcesTests
         Assert.Null(host.Resources.Load<Sprite>("Bad/1"));
         Assert.Null(host.Resources.Load<GameObject>("UI/Bad"));
         Assert.Equal(3, log.Count);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"sprites\": [{\"name\": \"a\", \"x\": 0, \"y\": 0}]}")]
+    [InlineData("{\"sprites\": [{\"name\": \"a\", \"x\": \"0\", \"y\": 0, \"w\": 1, \"h\": 1}]}")]
+    [InlineData("{\"sprites\": [{\"name\": \"a\", \"x\": 0, \"y\": 0, \"w\": 1, \"h\": 1, \"border\": 3}]}")]
+    public void Malformed_atlas_files_give_null_with_a_warning(string atlasJson)
+    {
+        using var content = Content();
+        content.WriteText("Broken.atlas.json", atlasJson);
+        content.WritePng("Broken.png", 4, 4);
+        var log = new List<string>();
+        var host = TestHost.Create(content.Root, log);
+        Assert.Null(host.Resources.Load<SpriteAtlas>("Broken"));
+        Assert.Null(host.Resources.Load<Sprite>("Broken/a"));
+        Assert.Single(log);
+    }
+
+    [Theory]
+    [InlineData("[1]")]
+    [InlineData("{\"border\": {\"left\": \"wide\"}}")]
+    [InlineData("{\"border\": [1, 2]}")]
+    [InlineData("{")]
+    public void Malformed_sprite_borders_give_null_with_a_warning(string spriteJson)
+    {
+        using var content = Content();
+        content.WriteText("BG/Room.sprite.json", spriteJson);
+        var log = new List<string>();
+        var host = TestHost.Create(content.Root, log);
+        Assert.Null(host.Resources.Load<Sprite>("BG/Room"));
+        Assert.NotNull(host.Resources.Load<Texture>("BG/Room"));
+        Assert.Single(log);
+    }
+
+    [Fact]
+    public void Sprite_files_may_start_with_a_byte_order_mark()
+    {
+        using var content = Content();
+        content.WriteText("BG/Room.sprite.json", "\uFEFF{\"border\": {\"left\": 1}}");
+        content.WriteText("Item.atlas.json", "\uFEFF{\"sprites\": [{\"name\": \"300\", \"x\": 0, \"y\": 0, \"w\": 32, \"h\": 32}]}");
+        var host = TestHost.Create(content.Root);
+        Assert.Equal(1, host.Resources.Load<Sprite>("BG/Room")!.Border.Left);
+        Assert.NotNull(host.Resources.Load<Sprite>("Item/300"));
     }
 }

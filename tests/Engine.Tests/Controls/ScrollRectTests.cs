@@ -29,6 +29,18 @@ public class ScrollRectTests
     private static float ElasticHold(float over) => 600 + (1 - 1 / (over * 0.55f / 400 + 1)) * 400;
 
     [Theory]
+    [InlineData(typeof(ScrollRect))]
+    [InlineData(typeof(Slider))]
+    public void Rect_driven_controls_on_a_plain_object_get_a_rect_transform(Type control)
+    {
+        var host = TestHost.Create();
+        var go = host.CreateObject("Plain");
+        go.AddComponent(control);
+        host.Frames(2);
+        Assert.NotNull(go.RectTransform);
+    }
+
+    [Theory]
     [InlineData(ScrollMovement.Unrestricted, 300, 300, 300)]
     [InlineData(ScrollMovement.Clamped, 300, 300, 300)]
     [InlineData(ScrollMovement.Elastic, 300, 300, 300)]

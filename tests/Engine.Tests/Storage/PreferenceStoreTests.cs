@@ -35,6 +35,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Non_finite_floats_save_and_read_back_without_losing_the_other_keys()
+    {
+        var store = Open();
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("up", float.PositiveInfinity);
+        store.SetFloat("down", float.NegativeInfinity);
+        store.SetInt("count", 7);
+        Assert.True(store.Save());
+
+        var again = Open();
+        Assert.True(float.IsNaN(again.GetFloat("nan")));
+        Assert.Equal(float.PositiveInfinity, again.GetFloat("up"));
+        Assert.Equal(float.NegativeInfinity, again.GetFloat("down"));
+        Assert.Equal(7, again.GetInt("count"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void A_torn_write_leaves_the_old_store_readable()
     {
         var store = Open();
@@ -56,6 +74,11 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"blob\",\"value\":1}}}")]
     [InlineData("[]")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"int\",\"value\":1},\"a\":{\"type\":\"int\",\"value\":2}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":3}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"int\",\"value\":1e40}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":\"float\",\"value\":\"lots\"}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"type\":3,\"value\":1}}}")]
     public void A_corrupt_store_is_set_aside_with_a_warning_and_starts_empty(string content)
     {
         Directory.CreateDirectory(_dir);

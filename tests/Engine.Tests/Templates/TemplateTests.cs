@@ -80,6 +80,8 @@ public class TemplateTests
               // comments are allowed
               "components": [
                 { "type": "NoSuchComponent" },
+                { "type": "NeedsArgument" },
+                { "type": "Gadget", "fields": { "Unmappable": { "a": 1 }, "Count": 3 } },
                 { "type": "Widget", "fields": { "Count": "not a number", "Title": "kept", "Missing": 1, "Icon": { "ref": "Nowhere" } } }
               ],
             }
@@ -92,9 +94,30 @@ public class TemplateTests
         Assert.Equal(0, w.Count);
         Assert.Null(w.Icon);
         Assert.Contains(log, l => l.Contains("NoSuchComponent"));
+        Assert.Contains(log, l => l.Contains("NeedsArgument"));
+        Assert.Equal(3, go.GetComponent<Gadget>()!.Count);
+        Assert.Contains(log, l => l.Contains("Unmappable"));
         Assert.Contains(log, l => l.Contains("Missing"));
         Assert.Contains(log, l => l.Contains("Count"));
         Assert.Null(host.Instantiate("UI/Absent"));
+    }
+
+    [Fact]
+    public void Templates_that_name_each_other_load_once_and_point_at_each_other()
+    {
+        using var content = new TestContent();
+        content.WriteText("UI/A.template.json", """{ "name": "A", "components": [{ "type": "Widget", "fields": { "Target": "UI/B" } }] }""");
+        content.WriteText("UI/B.template.json", """{ "name": "B", "components": [{ "type": "Widget", "fields": { "Target": "UI/A" } }] }""");
+        content.WriteText("UI/Self.template.json", """{ "name": "Self", "components": [{ "type": "Widget", "fields": { "Target": "UI/Self" } }] }""");
+        var host = TestHost.Create(content.Root);
+        var a = host.Resources.Load<GameObject>("UI/A")!;
+        var b = a.GetComponent<Widget>()!.Target!;
+        Assert.Equal("B", b.Name);
+        Assert.Same(a, b.GetComponent<Widget>()!.Target);
+        var self = host.Resources.Load<GameObject>("UI/Self")!;
+        Assert.Same(self, self.GetComponent<Widget>()!.Target);
+        var copy = host.Instantiate("UI/Self")!;
+        Assert.Same(copy, copy.GetComponent<Widget>()!.Target);
     }
 
     private sealed class ColorComparer : IEqualityComparer<Color>

@@ -10,6 +10,7 @@ namespace Engine.UI;
 /// <remarks>Positions are the content's anchored position; bounds are compared in the viewport's local space.
 /// Normalized (0, 0) is the content's bottom-left edge at the viewport's, (1, 1) its top-right. Motion runs in real
 /// time, so a paused game still scrolls.</remarks>
+[RequiresRectTransform]
 public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private Vector2 _velocity;

@@ -6,6 +6,7 @@ namespace Engine.UI;
 
 /// <summary>A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging on the
 /// slider's rect; the fill rect stretches to the value and the handle rect sits at it.</summary>
+[RequiresRectTransform]
 public sealed class Slider : Selectable, IDragHandler
 {
     private float _min;
