@@ -5,11 +5,5 @@ public static class GameDataFolder
 {
     public const string Name = "StoryGame";
 
-    public static string Default()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, Name);
-    }
+    public static string Default() => Engine.App.UserDataFolder.Resolve(Name);
 }
