@@ -1,5 +1,4 @@
 using Cloud.Clock;
-using Cloud.Content;
 using Cloud.Functions;
 
 namespace Cloud;

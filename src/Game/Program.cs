@@ -1,12 +1,13 @@
 using System.Globalization;
 using Cloud;
-using Engine;
 using Engine.Assets;
+using Engine.Core;
 using Engine.Events;
 using Engine.Hosting;
 using Engine.Text;
 using Engine.Window;
 using Game.Framework.Dev;
+using Game.Framework.Hub;
 using Platform;
 
 // Entry: the game, started through the manager hub. Flags: --frames N, --screenshot PATH, --headless,

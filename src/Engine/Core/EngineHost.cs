@@ -11,8 +11,7 @@ using Engine.Tasks;
 using Engine.Text;
 using Engine.UI;
 
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>One running game: the object tree, the frame loop and the services (time, input, resources, preferences,
 /// application, text engine). Everything lives on the instance; several hosts can run side by side (as tests do).</summary>
 /// <remarks>A frame: time advances, posted actions run, due starts run, the event system handles the pointer,
