@@ -45,17 +45,19 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         _host = host;
         int w = host.Screen.Width, h = host.Screen.Height;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until it is sized and placed, so it never shows at the wrong place first.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(w / 2, h / 2, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        if (monitorHeight > 0)
+        if (MonitorWorkArea() is { } workArea)
         {
-            int fitH = Math.Min(h, (int)(monitorHeight * 0.9));
-            Raylib.SetWindowSize(fitH * w / h, fitH);
+            var place = WindowPlacement.Fit(workArea, w, h);
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(w / 8, h / 8);
         _target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
@@ -126,6 +128,17 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         }
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    /// <summary>The work area on the window's monitor, or the whole monitor where the desktop publishes none.</summary>
+    private static ScreenBox? MonitorWorkArea()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var bounds = new ScreenBox((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (bounds.Width <= 0 || bounds.Height <= 0) return null;
+        var area = X11WorkArea.Read() is { } published ? published.Intersect(bounds) : bounds;
+        return area.Width > 0 && area.Height > 0 ? area : bounds;
     }
 
     private Rectangle Letterbox()
