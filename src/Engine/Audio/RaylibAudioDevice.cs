@@ -53,7 +53,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         if (!SoundOutputProbe.MayHaveOutput(Environment.GetEnvironmentVariable))
         {
-            log.Warning("no sound card or sound server found; the game runs silently");
+            log.Warning("no sound device found (no sound card or sound server); the game runs silently");
             return new SilentAudioDevice();
         }
         Raylib.InitAudioDevice();
