@@ -10,6 +10,7 @@ namespace Engine.Text;
 internal sealed class TextShaper(FontChain chain) : IDisposable
 {
     private readonly HbBuffer buffer = new();
+    private readonly IcuLineBreaks lineBreaks = new();
 
     public ShapedText Shape(string text)
     {
@@ -19,12 +20,14 @@ internal sealed class TextShaper(FontChain chain) : IDisposable
         var isSpace = new bool[count];
         var paragraphs = new List<(int, int)>();
         int paragraphStart = 0;
+        var allowed = lineBreaks.Find(text);
         for (int c = 0; c < count; c++)
         {
             var cluster = Cluster(text, starts, c);
             isSpace[c] = LineBreakRules.IsBreakingSpace(cluster[0]);
             breaks[c] = c == 0 ? BreakLevel.Never
-                : LineBreakRules.Between(Cluster(text, starts, c - 1), cluster, c + 1 < count ? Cluster(text, starts, c + 1) : default);
+                : LineBreakRules.Between(Cluster(text, starts, c - 1), cluster, c + 1 < count ? Cluster(text, starts, c + 1) : default,
+                    allowed[starts[c]]);
             if (LineBreakRules.IsNewline(cluster))
             {
                 paragraphs.Add((paragraphStart, c));
@@ -156,5 +159,9 @@ internal sealed class TextShaper(FontChain chain) : IDisposable
         });
     }
 
-    public void Dispose() => buffer.Dispose();
+    public void Dispose()
+    {
+        buffer.Dispose();
+        lineBreaks.Dispose();
+    }
 }
