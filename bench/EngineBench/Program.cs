@@ -38,20 +38,21 @@ switch (mode)
 {
     case "headless":
     {
-        var times = Timed(() =>
+        var (times, bytes) = Timed(() =>
         {
             host.Step();
             host.BuildDrawList(list);
         });
-        Console.WriteLine($"headless step + draw list ({list.Count} quads): {Stats.Of(times)}");
+        Console.WriteLine($"headless step + draw list ({list.Count} quads): {Stats.Of(times)}; allocated {bytes:F0} B a frame");
         return 0;
     }
     case "window":
     {
         using var backend = new RaylibWindowBackend("Engine bench");
         backend.Open(host);
-        var times = Timed(() => Frame(backend));
-        Console.WriteLine($"window frame {backend.WindowSize.X}x{backend.WindowSize.Y} ({list.Count} quads, unpaced): {Stats.Of(times)}");
+        var (times, bytes) = Timed(() => Frame(backend));
+        Console.WriteLine($"window frame {backend.WindowSize.X}x{backend.WindowSize.Y} ({list.Count} quads, unpaced): {Stats.Of(times)}; " +
+            $"allocated {bytes:F0} B a frame");
         return 0;
     }
     case "coldstart":
@@ -75,16 +76,23 @@ void Frame(RaylibWindowBackend backend)
     backend.Present(list);
 }
 
-// Frames timed after a warm-up long enough for the runtime to have optimised the hot code.
-static List<double> Timed(Action frame)
+// Frames timed after a warm-up long enough for the runtime to have optimised the hot code, with the bytes the main
+// thread allocates in a measured frame on average.
+static (List<double> Times, double BytesPerFrame) Timed(Action frame)
 {
-    var times = new List<double>();
+    var times = new List<double>(100_000);
+    long bytes = 0;
     var clock = Stopwatch.StartNew();
     while (clock.Elapsed < PictureScreen.WarmUp + PictureScreen.Measure)
     {
+        bool measured = clock.Elapsed > PictureScreen.WarmUp;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         frame();
-        if (clock.Elapsed > PictureScreen.WarmUp) times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        if (!measured) continue;
+        bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        times.Add(ms);
     }
-    return times;
+    return (times, bytes / (double)times.Count);
 }

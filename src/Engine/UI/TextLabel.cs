@@ -80,14 +80,16 @@ public sealed class TextLabel : Graphic
     {
         var engine = Host.TextEngine;
         if (engine is null) return null;
-        var style = _style with { Color = Color };
+        // The style is a record: it is copied only when the colour changes, not on every look.
+        if (_style.Color != Color) _style = _style with { Color = Color };
         var box = RectTransform.Size;
-        if (_layout is null || engine != _layoutEngine || _text != _layoutText || style != _layoutStyle || box != _layoutBox)
+        if (_layout is null || engine != _layoutEngine || !ReferenceEquals(_text, _layoutText) && _text != _layoutText
+            || !ReferenceEquals(_style, _layoutStyle) && _style != _layoutStyle || box != _layoutBox)
         {
-            _layout = engine.Layout(_text, style, box);
+            _layout = engine.Layout(_text, _style, box);
             _layoutEngine = engine;
             _layoutText = _text;
-            _layoutStyle = style;
+            _layoutStyle = _style;
             _layoutBox = box;
         }
         return _layout;
@@ -100,8 +102,10 @@ public sealed class TextLabel : Graphic
         var rect = RectTransform.Rect;
         var tint = Tint;
         var pages = Host.TextEngine!.Atlas.Pages;
-        foreach (var g in layout.Glyphs)
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             if (MaxVisibleCharacters >= 0 && g.CharIndex >= MaxVisibleCharacters) continue;
             if ((uint)g.Page >= (uint)pages.Count) continue;
             var page = pages[g.Page];
