@@ -1,3 +1,4 @@
+using Shared.Storage;
 using System.Globalization;
 using Cloud;
 using Engine.Assets;
@@ -57,7 +58,11 @@ if (contentRoot is null)
 if (!headless && !RaylibWindowBackend.DisplayAvailable())
     return Fail("no display to open a window on; run with --headless or under a desktop session");
 
-var host = new EngineHost(new EngineHostOptions { ContentRoot = contentRoot });
+var host = new EngineHost(new EngineHostOptions
+{
+    ContentRoot = contentRoot,
+    PreferencesPath = Path.Combine(GameDataFolder.Default(), "preferences.json"),
+});
 if (language is not null) host.Application.LanguageOverride = language;
 using var text = LoadTextEngine(host, contentRoot);
 host.TextEngine = text;
