@@ -19,6 +19,8 @@ var devScreens = new Dictionary<string, string>
 {
     ["test"] = "UI/Dev/UI_EngineTest",
     ["gallery"] = "UI/Dev/UI_Gallery",
+    ["notice"] = "UI/Dev/UI_NoticePreview",
+    ["offers"] = "UI/Dev/UI_OffersPreview",
 };
 int? frames = null;
 string? screenshot = null, contentFlag = null, language = null, screen = null, cloudFlag = null, walkShots = null;
