@@ -21,6 +21,7 @@ var devScreens = new Dictionary<string, string>
     ["gallery"] = "UI/Dev/UI_Gallery",
     ["notice"] = "UI/Dev/UI_NoticePreview",
     ["offers"] = "UI/Dev/UI_OffersPreview",
+    ["devtests"] = "UI/Dev/UI_DevTests",
 };
 int? frames = null;
 string? screenshot = null, contentFlag = null, language = null, screen = null, cloudFlag = null, walkShots = null;
