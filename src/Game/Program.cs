@@ -12,7 +12,7 @@ using Game.Framework.Hub;
 using Platform;
 
 // Entry: the game, started through the manager hub. Flags: --frames N, --screenshot PATH, --headless,
-// --content DIR, --language NAME, --cloud URL (else an in-process cloud), --screen test|gallery (a development
+// --content DIR, --language NAME, --cloud URL (else an in-process cloud), --screen test|gallery|notice|offers|devtests (a development
 // screen instead of the game), --walk (scripted scene walk for the smoke test), --walk-shots DIR (its pictures,
 // in the window).
 var devScreens = new Dictionary<string, string>
