@@ -1,3 +1,4 @@
+using Shared.Storage;
 using System.Globalization;
 using Cloud;
 using Engine.Assets;
@@ -11,13 +12,16 @@ using Game.Framework.Hub;
 using Platform;
 
 // Entry: the game, started through the manager hub. Flags: --frames N, --screenshot PATH, --headless,
-// --content DIR, --language NAME, --cloud URL (else an in-process cloud), --screen test|gallery (a development
+// --content DIR, --language NAME, --cloud URL (else an in-process cloud), --screen test|gallery|notice|offers|devtests (a development
 // screen instead of the game), --walk (scripted scene walk for the smoke test), --walk-shots DIR (its pictures,
 // in the window).
 var devScreens = new Dictionary<string, string>
 {
     ["test"] = "UI/Dev/UI_EngineTest",
     ["gallery"] = "UI/Dev/UI_Gallery",
+    ["notice"] = "UI/Dev/UI_NoticePreview",
+    ["offers"] = "UI/Dev/UI_OffersPreview",
+    ["devtests"] = "UI/Dev/UI_DevTests",
 };
 int? frames = null;
 string? screenshot = null, contentFlag = null, language = null, screen = null, cloudFlag = null, walkShots = null;
@@ -57,7 +61,11 @@ if (contentRoot is null)
 if (!headless && !RaylibWindowBackend.DisplayAvailable())
     return Fail("no display to open a window on; run with --headless or under a desktop session");
 
-var host = new EngineHost(new EngineHostOptions { ContentRoot = contentRoot });
+var host = new EngineHost(new EngineHostOptions
+{
+    ContentRoot = contentRoot,
+    PreferencesPath = Path.Combine(GameDataFolder.Default(), "preferences.json"),
+});
 if (language is not null) host.Application.LanguageOverride = language;
 using var text = LoadTextEngine(host, contentRoot);
 host.TextEngine = text;

@@ -21,6 +21,7 @@ public sealed class DataManager
     private readonly Func<IPurchaseHistory> mPurchases;
     private readonly Action<string> mReport;
     private readonly UserDataMerge mMerge;
+    private readonly NewContentMarkers mMarkers;
 
     private UserData? mUser;
     private TableData? mTableData;
@@ -36,8 +37,9 @@ public sealed class DataManager
     /// <param name="purchases">The purchase history the sign-in clears and replies fill.</param>
     /// <param name="currencyChanged">Told the item code after each shown delta of 300 to 303 (the top menu's counters).</param>
     /// <param name="report">Takes a crash-report line for each table or script that cannot be loaded.</param>
+    /// <param name="markerStore">Keeps the new-content markers between runs; without one they last for the run.</param>
     public DataManager(Func<ITableSource> tables, Func<ISettingStore> settingStore, Func<IPurchaseHistory> purchases,
-        Action<int> currencyChanged, Action<string> report)
+        Action<int> currencyChanged, Action<string> report, Func<IMarkerStore>? markerStore = null)
     {
         mTables = tables;
         mSettingStore = settingStore;
@@ -45,6 +47,8 @@ public sealed class DataManager
         mReport = report;
         mMerge = new UserDataMerge(() => mUser ?? throw new InvalidOperationException("There is no user document before the first sign-in."),
             purchases, currencyChanged);
+        var runMarkers = new MemoryMarkerStore();
+        mMarkers = new NewContentMarkers(markerStore ?? (() => runMarkers), this);
     }
 
     /// <summary>The tables; the first read before the hub's start loads the local ones first.</summary>
@@ -63,6 +67,9 @@ public sealed class DataManager
     /// <summary>Opens the shop on its package tab when an item is short; the interface layer sets it once its
     /// popups exist, since the data layer cannot reach the screens itself.</summary>
     public Action? OpenShopPackageTab { get; set; }
+
+    /// <summary>The mailbox, diary and album markers; the interface layer sets whom they notify.</summary>
+    public NewContentMarkers Markers => mMarkers;
 
     /// <summary>The user document; null until the first sign-in.</summary>
     public UserData? User => mUser;
@@ -154,6 +161,21 @@ public sealed class DataManager
         mSettingData.LOGIN_TYPE = type;
         SettingDataSave();
     }
+
+    /// <summary>Whether the mailbox holds new mail (the top menu's dot).</summary>
+    public bool IsThereAnyNewContentInMail() => mMarkers.IsThereAnyNewContentInMail();
+
+    public void NewContentInMail(bool isNew) => mMarkers.NewContentInMail(isNew);
+
+    /// <summary>Whether a diary entry is new, with the new entries' INDEX in <paramref name="keys"/>.</summary>
+    public bool IsThereAnyNewContentInDiary(out List<int> keys) => mMarkers.IsThereAnyNewContentInDiary(out keys);
+
+    public bool IsThereAnyNewContentInDiary() => mMarkers.IsThereAnyNewContentInDiary(out _);
+
+    public void OpenNewContentInDiary(int index) => mMarkers.OpenNewContentInDiary(index);
+
+    /// <summary>Whether an album replay was unlocked or locked since the last check.</summary>
+    public bool IsThereAnyNewContentInAlbum() => mMarkers.IsThereAnyNewContentInAlbum();
 
     public Queue<ItemQtyData>? ParseToChangedItem(JsonNode? node) => mMerge.ParseToChangedItem(node);
 

@@ -11,7 +11,7 @@ using Shared.Json;
 /// The stored preferences and their record, text and collection forms, over the engine's key-value store.
 /// Every write is saved at once (the store writes atomically), so a crash loses nothing already stored.
 /// </summary>
-public sealed class PreferenceManager : ISettingStore
+public sealed class PreferenceManager : ISettingStore, IMarkerStore
 {
     private readonly Func<PreferenceStore> mStore;
     private readonly EncryptManager mEncrypt = new();
