@@ -5,7 +5,8 @@ using Game.Framework.Hub;
 
 /// <summary>
 /// Owns the three scene objects under "@Scene" and the current and previous scene. Switching deactivates every
-/// scene object, runs the old scene's exit, unloads unreferenced assets and then enters the new scene.
+/// scene object, runs the old scene's exit, unloads unreferenced assets and then enters the new scene. A switch
+/// asked for during an entry ends that entry's overlay, so no cover is left once the new entry is done.
 /// </summary>
 public sealed class SceneManagerEx
 {
@@ -61,6 +62,7 @@ public sealed class SceneManagerEx
     /// frame). A scene that is not registered leaves every scene object inactive and the scene types unchanged.</summary>
     public void SetCurrScene(Define.Scene scene, Action? enterCallback, Action<float>? progressCallback, Action? afterCallback)
     {
+        CurrentScene?.DropUnfinishedEntry();
         foreach (BaseScene registered in m_SceneDic.Values)
         {
             registered.GameObject.SetActive(false);
