@@ -88,6 +88,7 @@ public sealed class DataManager
         mTableData ??= new TableData(this);
         mTableData.LocalDataInit();
         mSettingData = mSettingStore().Load();
+        mSettingData.ClampToRange();
     }
 
     public void SettingDataSave() => mSettingStore().Save(mSettingData);
