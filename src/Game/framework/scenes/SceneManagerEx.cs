@@ -1,7 +1,9 @@
 namespace Game.Framework.Scenes;
 
 using Engine.Core;
+using Game.Episode;
 using Game.Framework.Hub;
+using Game.Lobby;
 
 /// <summary>
 /// Owns the three scene objects under "@Scene" and the current and previous scene. Switching deactivates every
@@ -10,6 +12,9 @@ using Game.Framework.Hub;
 /// </summary>
 public sealed class SceneManagerEx
 {
+    /// <summary>The scene screens the three scenes show, under "UI/Scene/"; the game cannot run without any of them.</summary>
+    public static readonly IReadOnlyList<string> SceneScreens = [nameof(UI_Login), nameof(UI_MainMenu), nameof(UI_Lobby), nameof(UI_Episode)];
+
     private Define.Scene m_currScene = Define.Scene.UnKnown;
     private Define.Scene m_prevScene = Define.Scene.UnKnown;
     private readonly Dictionary<Define.Scene, BaseScene> m_SceneDic = new();
