@@ -10,6 +10,7 @@ using Game.Framework.Dev;
 using Game.Framework.Hub;
 using Game.Framework.Scenes;
 using Platform;
+using Shared.Storage;
 
 // Entry: the game, started through the manager hub; CommandLine lists and checks the flags.
 if (CommandLine.Parse(args, out string? error) is not { } line)
@@ -26,7 +27,11 @@ if (contentRoot is null)
 if (!line.Headless && !RaylibWindowBackend.DisplayAvailable())
     return Fail("no display to open a window on; run with --headless or under a desktop session");
 
-var host = new EngineHost(new EngineHostOptions { ContentRoot = contentRoot });
+var host = new EngineHost(new EngineHostOptions
+{
+    ContentRoot = contentRoot,
+    PreferencesPath = Path.Combine(GameDataFolder.Default(), "preferences.json"),
+});
 if (line.Language is not null) host.Application.LanguageOverride = line.Language;
 using var text = LoadTextEngine(host, contentRoot);
 host.TextEngine = text;
