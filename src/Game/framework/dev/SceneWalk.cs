@@ -5,13 +5,14 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Tasks;
 using Engine.UI;
+using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
 
 /// <summary>
 /// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup
-/// stack and a toast, a back-key press, the Episode scene, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
+/// stack and a toast, a back-key press, the Episode scene, its exit asked and confirmed, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
 /// names each state as it is reached, and with <see cref="ShotFolder"/> set the window's picture of it is saved.
 /// </summary>
 public sealed class SceneWalk : Behaviour
@@ -24,7 +25,22 @@ public sealed class SceneWalk : Behaviour
     /// <summary>Where the picture of each state is saved as "NN-state.png"; null saves none.</summary>
     public string? ShotFolder { get; set; }
 
+    /// <summary>The states reached so far, in order.</summary>
+    public List<string> Reached { get; } = [];
+
+    /// <summary>True once the walk has come back to the Lobby and asked to quit.</summary>
+    public bool Finished { get; private set; }
+
     private int mShots;
+
+    /// <summary>Puts a walk on <paramref name="host"/>, pressing keys and taking pictures through <paramref name="backend"/>.</summary>
+    public static SceneWalk Begin(EngineHost host, ScriptedInputBackend backend, string? shotFolder)
+    {
+        SceneWalk walk = host.CreateObject("@SceneWalk").AddComponent<SceneWalk>();
+        walk.Backend = backend;
+        walk.ShotFolder = shotFolder;
+        return walk;
+    }
 
     protected override void Start() => StartTask(Walk());
 
@@ -33,18 +49,18 @@ public sealed class SceneWalk : Behaviour
         var hold = new WaitForSeconds(mHold);
         yield return new WaitUntil(() => Managers.UI.GetSceneUI<UI_Login>() is { IsActiveAndEnabled: true });
         yield return hold;
-        Reached("login");
+        Reach("login");
 
         Tap(Managers.UI.GetSceneUI<UI_Login>(), "Button_Title");
         yield return new WaitForSeconds(0.3f);
-        Reached("overlay");
+        Reach("overlay");
         yield return WaitForOverlays();
-        Reached("lobby");
+        Reach("lobby");
         yield return hold;
 
         Managers.Firebase.RaiseConnect(true);
         yield return new WaitForSeconds(0.6f);
-        Reached("spinner");
+        Reach("spinner");
         Managers.Firebase.RaiseConnect(false);
         yield return new WaitForSeconds(0.3f);
 
@@ -52,15 +68,15 @@ public sealed class SceneWalk : Behaviour
         yield return hold;
         Tap(Managers.UI.PeekPopup, "Button_Open");
         yield return hold;
-        Reached("popup stack");
+        Reach("popup stack");
         Managers.UI.ShowMessageUI<UI_DevToast>(args: ["Saved!"]);
         yield return new WaitForSeconds(0.4f);
-        Reached("toast");
+        Reach("toast");
         yield return hold;
 
         Backend?.Press(Key.Escape);
         yield return hold;
-        Reached($"back key {Managers.UI.GetPopupStack((int)Define.Scene.Lobby).Count} open");
+        Reach($"back key {Managers.UI.GetPopupStack((int)Define.Scene.Lobby).Count} open");
         while (Managers.UI.PeekPopup is { } popup)
         {
             Tap(popup, "Button_Close");
@@ -70,13 +86,18 @@ public sealed class SceneWalk : Behaviour
 
         Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
         yield return WaitForOverlays();
-        Reached("episode");
+        Reach("episode");
         yield return hold;
 
         Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
-        yield return WaitForOverlays();
-        Reached("lobby again");
+        yield return new WaitUntil(() => Managers.UI.PeekPopup is UI_MessageBox_OK_Cancel { IsActiveAndEnabled: true });
         yield return hold;
+        Reach("leave asked");
+        Tap(Managers.UI.PeekPopup, "Button_OK");
+        yield return WaitForOverlays();
+        Reach("lobby again");
+        yield return hold;
+        Finished = true;
         Host.Application.Quit();
     }
 
@@ -86,8 +107,9 @@ public sealed class SceneWalk : Behaviour
         yield return new WaitWhile(() => Managers.UI.DontDestroyRoot.Transform.ChildCount > 0);
     }
 
-    private void Reached(string state)
+    private void Reach(string state)
     {
+        Reached.Add(state);
         Host.Log.Info($"walk: {state} at frame {Time.FrameCount}");
         if (ShotFolder is not null && Backend is not null)
         {
