@@ -1,7 +1,9 @@
+namespace Shared.Tests;
+
 using Shared.Json;
 using Shared.Story;
-
-namespace Shared.Tests;
+using Shared.Tables;
+using Shared.User;
 
 public sealed class StoryConditionsTests
 {

@@ -1,7 +1,7 @@
+namespace Game.Episode;
+
 using System.Text;
 using Engine.Text;
-
-namespace Game.Episode;
 
 /// <summary>
 /// The script's colour mark-up, [RRGGBB]text[-], turned into the text mesh's colour tags, and the player's

@@ -1,5 +1,9 @@
 namespace Game.Episode;
 
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+using Shared.Episode;
+
 /// <summary>
 /// The music and sound-effect cues of the script, kept under the exact controller name and row they name, and
 /// played at the saved volumes when that controller applies that row.

@@ -1,5 +1,9 @@
 namespace Game.Episode;
 
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+using Shared.Episode;
+
 /// <summary>The haptic cues of the script, kept under the exact controller name and row they name.</summary>
 public sealed class EpisodeVIBController : UI_SubItem
 {

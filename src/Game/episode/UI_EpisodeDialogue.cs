@@ -1,12 +1,15 @@
+namespace Game.Episode;
+
 using System.Collections;
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Assets;
 using Engine.Tasks;
 using Engine.Text;
 using Engine.UI;
-
-namespace Game.Episode;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+using Shared.Episode;
 
 /// <summary>
 /// The dialogue box: places the box, picks its pictures and text colour from the row, shows the speaker and types

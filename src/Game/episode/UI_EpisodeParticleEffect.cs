@@ -1,7 +1,10 @@
-using Engine;
-using Engine.Rendering.Masks;
-
 namespace Game.Episode;
+
+using Engine.Core;
+using Engine.Rendering.Masks;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+using Shared.Episode;
 
 /// <summary>
 /// The particle layers of the episode and their cues. A cue switches its layer on at its start row and off at
