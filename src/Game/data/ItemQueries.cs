@@ -1,6 +1,5 @@
 namespace Game.Data;
 
-using Shared.Story;
 using Shared.Tables;
 using Shared.User;
 
@@ -34,7 +33,12 @@ public static class ItemQueries
         public int GetItemType(int index) => data.Table.ItemTable.TryGetValue(index, out var item) ? item.TYPE : 0;
 
         /// <summary>The character's favour: its EPISODE.FAVOR amount plus every passive bonus of that character.</summary>
-        public int GetFavor(int characterIndex) => StoryConditions.FavorOf(data.RequireUser(), characterIndex);
+        public int GetFavor(int characterIndex)
+        {
+            var user = data.RequireUser();
+            var favor = user.EPISODE.FAVOR.Find(entry => entry.INDEX == characterIndex)?.QTY ?? 0;
+            return favor + user.PASSIVE_BONUS.Where(bonus => bonus.INDEX == characterIndex).Sum(bonus => bonus.QTY);
+        }
 
         /// <summary>The user document, which every query about the player needs.</summary>
         internal UserData RequireUser() =>
