@@ -86,10 +86,11 @@ public sealed class InterpreterTests
     }
 
     [Fact]
-    public void An_entry_checks_its_script_before_the_start_and_one_that_cannot_play_stays_put()
+    public void The_offer_leaves_gifts_out_and_an_entry_that_cannot_play_is_known_before_the_start()
     {
         using var episode = new EpisodeFixture();
 
+        Assert.Equal([501, 502, 503, 505], Managers.Episode.GetNextDirectionDatas()!.Select(row => row.INDEX));
         Assert.True(Managers.Episode.CanEnter(501));
         Assert.False(Managers.Episode.CanEnter(505));
         Assert.False(Managers.Episode.CanEnter(999));
