@@ -1,5 +1,6 @@
 namespace Game.Episode;
 
+using System.Globalization;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Tasks;
@@ -134,8 +135,9 @@ public abstract class UI_EpisodePictureController : UI_IEpisodeController
         {
             return value;
         }
-        float sound = float.IsFinite(value) && value > MaxSeconds ? MaxSeconds : 0f;
-        Warn(column + " " + GameObject.Name, row, $"{GameObject.Name} {column} {value} is out of range; {sound} s is used");
+        float sound = value > MaxSeconds ? MaxSeconds : 0f;
+        Warn(column + " " + GameObject.Name, row,
+            string.Create(CultureInfo.InvariantCulture, $"{GameObject.Name} {column} {value} is out of range; {sound} s is used"));
         return sound;
     }
 
@@ -146,7 +148,8 @@ public abstract class UI_EpisodePictureController : UI_IEpisodeController
         {
             if (value < 0)
             {
-                Warn("DURATION " + GameObject.Name, row, $"{GameObject.Name} DURATION {value} is negative; the effect ends at once");
+                Warn("DURATION " + GameObject.Name, row,
+                    string.Create(CultureInfo.InvariantCulture, $"{GameObject.Name} DURATION {value} is negative; the effect ends at once"));
             }
             return value;
         }
