@@ -158,8 +158,14 @@ public sealed class EpisodeManager
     private static IEnumerable<int> RecordedChoices(int index) =>
         Managers.Data.User?.EPISODE.CLEAR.FirstOrDefault(clear => clear.INDEX == index)?.SELECT ?? [];
 
-    private static void ShowEntryFailed() =>
+    // The caller's popup (the ready popup that asked for the start) closes, so the player is not left before a
+    // start button that cannot work.
+    private static void ShowEntryFailed()
+    {
+        if (Managers.UI.PeekPopup is { } caller)
+            Managers.UI.ClosePopupUI(caller);
         Managers.UI.ShowMessageUI<UI_MessageBox_Toast>(args: [Util.GetStringText(EntryFailedText) ?? ""]);
+    }
 
     // ---- the start on the screen -----------------------------------------------------------------------------
 

@@ -1,6 +1,7 @@
 namespace Game.Tests.Episode;
 
 using Game.Episode;
+using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Online;
 
@@ -98,5 +99,6 @@ public sealed class InterpreterTests
         episode.Online.Step();
 
         Assert.Equal(Define.Scene.Login, Managers.Scene.CurrentSceneType);
+        Assert.Single(Managers.UI.GetMessageList((int)Define.Scene.Login).OfType<UI_MessageBox_Toast>());
     }
 }
