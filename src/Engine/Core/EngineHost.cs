@@ -65,7 +65,7 @@ public sealed class EngineHost
 
     /// <summary>The user's preferences, opened on first use.</summary>
     public PreferenceStore Preferences => _preferences ??= new PreferenceStore(
-        _options.PreferencesPath ?? Path.Combine(UserDataFolder.Resolve(_options.AppName), "preferences.json"), Log);
+        _options.PreferencesPath ?? throw new InvalidOperationException("The host was started without a preference file (EngineHostOptions.PreferencesPath)."), Log);
 
     /// <summary>Receives exceptions thrown by hooks, tasks and listeners; by default they are logged and the frame goes on.</summary>
     public Action<Exception, Component?> ExceptionHandler { get; set; }

@@ -4,6 +4,8 @@ using Engine.Core;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
+using Game.Tests.Online;
+using Platform.Offerwall;
 using Shared.Json;
 
 [Collection("Hub")]
@@ -55,7 +57,8 @@ public sealed class HubTests
     [Fact]
     public void A_hub_woken_elsewhere_starts_the_game_once_on_a_new_managers_object()
     {
-        var host = new EngineHost(new Engine.Hosting.EngineHostOptions { ContentRoot = TestContent.Root });
+        string preferences = Path.Combine(Path.GetTempPath(), "hub-woken-" + Guid.NewGuid().ToString("N") + ".json");
+        var host = new EngineHost(new Engine.Hosting.EngineHostOptions { ContentRoot = TestContent.Root, PreferencesPath = preferences });
         var errors = new List<Exception>();
         host.ExceptionHandler = (e, _) => errors.Add(e);
         GameObject boot = host.CreateObject("Boot");
@@ -77,6 +80,7 @@ public sealed class HubTests
         {
             host.Find("@Managers")?.Destroy();
             host.Step();
+            File.Delete(preferences);
         }
     }
 
@@ -103,7 +107,9 @@ public sealed class HubTests
         }
         ui.PopUpActivate += () => openedAfterRestart++;
         Managers.Firebase.RaiseConnect(true);
-        Managers.TapJoy.RaiseConnect(true);
+        Managers.TapJoy.Service = new FakeOfferwall { IsConnected = true };
+        Managers.TapJoy.InitPlacement([OfferwallPlacements.Notice]);
+        Managers.TapJoy.ShowPlacement(OfferwallPlacements.Notice);
         game.Step();
         int spinners = game.Host.FindObjectsOfType<UI_NetworkLoading>().Count;
         Managers.Firebase.RaiseConnect(false);

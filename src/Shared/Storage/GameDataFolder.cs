@@ -1,9 +1,14 @@
-namespace Engine.App;
+namespace Shared.Storage;
 
-/// <summary>The per-user folder the game keeps its data in: $XDG_DATA_HOME/&lt;app&gt; (~/.local/share/&lt;app&gt;).</summary>
-public static class UserDataFolder
+/// <summary>
+/// The game's folder in the user's data folder: $XDG_DATA_HOME/StoryGame (~/.local/share/StoryGame). The one
+/// lookup for the game's preferences, crash file and cache and for the local cloud's database.
+/// </summary>
+public static class GameDataFolder
 {
-    public static string Resolve(string appName)
+    public const string Name = "StoryGame";
+
+    public static string Default()
     {
         string? root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrWhiteSpace(root) || !Path.IsPathRooted(root))
@@ -12,6 +17,6 @@ public static class UserDataFolder
                 ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
-        return Path.Combine(root, appName);
+        return Path.Combine(root, Name);
     }
 }
