@@ -46,6 +46,7 @@ public sealed partial class StageRehearsal
     /// <summary>Starts the next step on every controller, from the row after the last line.</summary>
     public void NextStep()
     {
+        mScreen.Dialogue?.GameObject.SetActive(false);
         int start = LineRow + 1;
         foreach (UI_IEpisodeController controller in mControllers)
         {
@@ -79,6 +80,7 @@ public sealed partial class StageRehearsal
         {
             return;
         }
+        box.GameObject.SetActive(true);
         string line = Util.Format(Util.GetLanguageText(row.SCRIPT), Managers.Data.User?.NAME ?? "");
         SetText(box, "Text_Dialogue", ColourRuns().Replace(line, "<color=#$1>").Replace("[-]", "</color>", StringComparison.Ordinal));
         string? speaker = row.SCRIPT.NAME_CODE switch
