@@ -73,8 +73,17 @@ public abstract class UI_EpisodePictureController : UI_IEpisodeController
         return texture;
     }
 
-    /// <summary>Steps 2 to 4 of applying a column: the row's wait, then its effect.</summary>
-    protected void ApplyTiming(int row, int effect, float duration, float nextTime)
+    /// <summary>Shows, keeps or hides this controller's picture for a row's name.</summary>
+    protected abstract void SetPicture(string? textureName, int type, int row);
+
+    /// <summary>Applies a column: the picture, the row's wait, then its effect.</summary>
+    protected void Change(string? textureName, int type, int effect, float duration, float nextTime, int row)
+    {
+        SetPicture(textureName, type, row);
+        ApplyTiming(row, effect, duration, nextTime);
+    }
+
+    private void ApplyTiming(int row, int effect, float duration, float nextTime)
     {
         mNextTime = Seconds(nextTime, row, "NEXT_TIME");
         if (effect == 0)

@@ -158,7 +158,7 @@ public sealed class SceneWalk : Behaviour
     }
 
     // Until the start-up downloads the content and loads its tables itself, the walk does it before the episode.
-    private static IEnumerator LoadStoryTables()
+    private IEnumerator LoadStoryTables()
     {
         if (Managers.Data.Table.EpisodeTable.Count > 0)
         {
@@ -166,11 +166,23 @@ public sealed class SceneWalk : Behaviour
         }
         bool located = false;
         Managers.Addressables.AddressablesReady(() => located = true);
-        yield return new WaitUntil(() => located || Managers.Addressables.ResourceLocationReadyStatus == AssetStatus.Failed);
-        yield return Managers.Addressables.BundleDownload(AddressablesManager.BUNDLE_DOWNLOAD_TYPE.Download);
+        yield return WaitForCloud(() => located || Managers.Addressables.ResourceLocationReadyStatus == AssetStatus.Failed);
+        TaskHandle download = StartTask(Managers.Addressables.BundleDownload(AddressablesManager.BUNDLE_DOWNLOAD_TYPE.Download));
+        yield return WaitForCloud(() => !download.IsRunning);
         Managers.Addressables.ResourcesMemoryReady<TextAsset>(Managers.Addressables.GetResourcesLocation("Data/"), null, true);
-        yield return new WaitWhile(() => Managers.Addressables.LoadsInFlight > 0);
+        yield return WaitForCloud(() => Managers.Addressables.LoadsInFlight == 0);
         Managers.Data.Table.ServerDataInit();
+    }
+
+    // An unpaced headless run steps thousands of frames a second; a short pause in each waiting frame gives the
+    // local cloud the wall time it needs within the run's frame budget.
+    private static IEnumerator WaitForCloud(Func<bool> done)
+    {
+        while (!done())
+        {
+            Thread.Sleep(1);
+            yield return null;
+        }
     }
 
     private static int NextLine(int from)
