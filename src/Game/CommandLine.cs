@@ -1,6 +1,7 @@
 namespace Game;
 
 using System.Globalization;
+using Game.Framework.Dev;
 using Shared.Tables;
 
 /// <summary>
@@ -35,8 +36,12 @@ public sealed class CommandLine
           --screen NAME        show a development screen instead of the game: test, gallery, notice, offers, devtests
           --walk               play the scripted walk through the scenes and quit; exit 1 if it fails
           --walk-shots DIR     the walk, saving a picture of each step into DIR
+          --play-episode INDEX the story runner: sign in as this device's guest, start and enter that Direction_SEQ row
+          --autoplay           with --play-episode: play the episode by itself, print its lines and quit
+                               (exit 0 at its end, 1 when stuck, 3 when the server refuses the start)
+          --choose RULE        with --autoplay: the option taken at a choice, first, last or random:SEED
           --help               show this
-        Development runs (--walk, --screen) exit 1 when any exception reached the engine; bad flags exit 2.
+        Development runs (--walk, --screen, --play-episode) exit 1 when any exception reached the engine; bad flags exit 2.
         """;
 
     public bool Help { get; private set; }
@@ -49,15 +54,18 @@ public sealed class CommandLine
     public string? Screen { get; private set; }
     public Uri? Cloud { get; private set; }
     public string? WalkShots { get; private set; }
+    public int? PlayEpisode { get; private set; }
+    public bool Autoplay { get; private set; }
+    public ChoiceRule Choose { get; private set; } = ChoiceRule.First;
 
     /// <summary>True for the runs that fail on any exception the engine's handler caught.</summary>
-    public bool IsDevelopmentRun => Walk || Screen is not null;
+    public bool IsDevelopmentRun => Walk || Screen is not null || PlayEpisode is not null;
 
     /// <summary>The flags of <paramref name="args"/>, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
     {
         var line = new CommandLine();
-        error = line.Read(args) ?? line.CheckPaths();
+        error = line.Read(args) ?? line.CheckRunner() ?? line.CheckPaths();
         return error is null ? line : null;
     }
 
@@ -98,6 +106,16 @@ public sealed class CommandLine
                     Screen = Value();
                     if (Screen is null || !DevScreens.ContainsKey(Screen)) return $"--screen takes one of: {string.Join(", ", DevScreens.Keys)}";
                     break;
+                case "--play-episode":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int episode))
+                        return "--play-episode needs a Direction_SEQ INDEX";
+                    PlayEpisode = episode;
+                    break;
+                case "--autoplay": Autoplay = true; break;
+                case "--choose":
+                    if (ChoiceRule.Parse(Value()) is not { } rule) return "--choose takes first, last or random:SEED";
+                    Choose = rule;
+                    break;
                 case "--cloud":
                     if (!Uri.TryCreate(Value(), UriKind.Absolute, out Uri? cloud) || cloud.Scheme is not ("http" or "https"))
                         return "--cloud needs an http or https address";
@@ -108,6 +126,9 @@ public sealed class CommandLine
         }
         return null;
     }
+
+    private string? CheckRunner() =>
+        Autoplay && PlayEpisode is null ? "--autoplay needs --play-episode INDEX" : null;
 
     // Checked before the first frame: a picture that cannot be written would otherwise fail only when taken.
     private string? CheckPaths()

@@ -71,7 +71,12 @@ try
     var scripted = new ScriptedInputBackend(new MainThreadBackend(OpenWindow(line), cloud.MainThread));
     Managers.Boot(host, cloud);
     SceneWalk? walker = line.Walk ? SceneWalk.Begin(host, scripted, line.WalkShots) : null;
+    StoryRunner? runner = line.PlayEpisode is { } episode
+        ? StoryRunner.Begin(host, scripted, episode, line.Autoplay, line.Choose, caught!, Console.Out)
+        : null;
     int code = host.Run(scripted, runOptions);
+    if (runner is not null)
+        code = runner.ExitCode ?? 1;
     if (walker is { Finished: false })
     {
         Console.Error.WriteLine($"StoryGame: the walk stopped after '{walker.Reached.LastOrDefault() ?? "the start"}'");

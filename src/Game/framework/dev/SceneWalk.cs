@@ -96,10 +96,7 @@ public sealed class SceneWalk : Behaviour
         }
         Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
         yield return WaitForOverlays();
-        if (Managers.UI.GetSceneUI<UI_Episode>() is { } episode)
-        {
-            yield return Rehearse(new StageRehearsal(episode));
-        }
+        yield return PlayEpisode();
         yield return hold;
         Reach("episode");
 
@@ -115,9 +112,10 @@ public sealed class SceneWalk : Behaviour
         Host.Application.Quit();
     }
 
-    // The first steps of the episode: its opening line, the grey flashback on the background with the flickering
-    // overlay, and the blink that covers the cut to the next place, each caught while it plays.
-    private IEnumerator Rehearse(StageRehearsal stage)
+    // The first steps of the episode, played by touching the stage as a player would: its opening line, the grey
+    // flashback on the background with the flickering overlay, and the blink that covers the cut to the next
+    // place, each caught while it plays.
+    private IEnumerator PlayEpisode()
     {
         var shots = new Dictionary<int, (float After, string State)>
         {
@@ -125,19 +123,38 @@ public sealed class SceneWalk : Behaviour
             [13] = (0.35f, "episode shader cue"),
             [28] = (0.32f, "episode blink"),
         };
-        int last = shots.Keys.Max();
-        while (stage.LineRow < last)
+        EpisodeManager episodes = Managers.Episode;
+        if (episodes.EpisodeScreen is not { Dialogue: { } box } || episodes.CurrentEpisode is null)
         {
-            int from = stage.LineRow + 1;
-            stage.NextStep();
+            yield break;
+        }
+        int from = 1;
+        int last = shots.Keys.Max();
+        while (!episodes.IsFinish)
+        {
             if (shots.FirstOrDefault(s => s.Key >= from && s.Key <= NextLine(from)) is { Value.State: not null } shot)
             {
                 yield return new WaitForSeconds(shot.Value.After);
                 Reach(shot.Value.State);
             }
-            yield return new WaitWhile(() => stage.IsStepRunning);
+            if (NextLine(from) >= last)
+            {
+                yield break;
+            }
+            yield return new WaitUntil(() => box.IsNext && episodes.FinishStep() && !Managers.UI.IsPopup);
             yield return new WaitForSeconds(0.2f);
+            from = episodes.CurrentEpisodeIndex;
+            yield return TouchStage();
         }
+    }
+
+    private IEnumerator TouchStage()
+    {
+        var at = Host.Screen.Size * new System.Numerics.Vector2(0.5f, 0.3f);
+        Backend?.Pointer(at, true);
+        yield return null;
+        Backend?.Pointer(at, false);
+        yield return null;
     }
 
     // Until the start-up downloads the content and loads its tables itself, the walk does it before the episode.
