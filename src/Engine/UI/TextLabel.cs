@@ -5,7 +5,7 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>A text drawn with the host's text engine: size, colour, alignment, wrapping, colour tags, a visible-character
+/// <summary>A text drawn with the host's text engine: size, weight, colour, alignment, wrapping, colour tags, a visible-character
 /// count for typing and per-character colour overrides. Draws nothing when the host has no text engine.</summary>
 public sealed class TextLabel : Graphic
 {
@@ -27,6 +27,7 @@ public sealed class TextLabel : Graphic
     }
 
     public float FontSize { get => _style.FontSize; set => _style = _style with { FontSize = value }; }
+    public FontWeight FontWeight { get => _style.Weight; set => _style = _style with { Weight = value }; }
     public TextAlignment Alignment { get => _style.Alignment; set => _style = _style with { Alignment = value }; }
     public bool Wrap { get => _style.Wrap; set => _style = _style with { Wrap = value }; }
     public float LineSpacing { get => _style.LineSpacing; set => _style = _style with { LineSpacing = value }; }
