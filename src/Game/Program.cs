@@ -22,6 +22,7 @@ var devScreens = new Dictionary<string, string>
 int? frames = null;
 string? screenshot = null, contentFlag = null, language = null, screen = null, cloudFlag = null, walkShots = null;
 bool headless = false, walk = false;
+(int Width, int Height)? windowSize = null;
 for (int i = 0; i < args.Length; i++)
 {
     string? Value() => i + 1 < args.Length ? args[++i] : null;
@@ -42,6 +43,10 @@ for (int i = 0; i < args.Length; i++)
             screen = Value() ?? "";
             if (!devScreens.ContainsKey(screen)) return Fail($"--screen takes one of: {string.Join(", ", devScreens.Keys)}");
             break;
+        case "--window":
+            windowSize = WindowSize(Value());
+            if (windowSize is null) return Fail("--window needs a size such as 720x1800");
+            break;
         case "--cloud":
             cloudFlag = Value() ?? "";
             if (!Uri.TryCreate(cloudFlag, UriKind.Absolute, out var parsed) || parsed.Scheme is not ("http" or "https"))
@@ -61,7 +66,7 @@ var host = new EngineHost(new EngineHostOptions { ContentRoot = contentRoot });
 if (language is not null) host.Application.LanguageOverride = language;
 using var text = LoadTextEngine(host, contentRoot);
 host.TextEngine = text;
-IBackend window = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
+IBackend window = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game", windowSize);
 var runOptions = new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot };
 
 if (screen is not null)
@@ -124,4 +129,15 @@ static int Fail(string message)
 {
     Console.Error.WriteLine("StoryGame: " + message);
     return 2;
+}
+
+// A window size given as WIDTHxHEIGHT in pixels, each from 64 to 8192.
+static (int Width, int Height)? WindowSize(string? text)
+{
+    string[] parts = (text ?? "").Split('x');
+    return parts.Length == 2
+        && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width) && width is >= 64 and <= 8192
+        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height) && height is >= 64 and <= 8192
+        ? (width, height)
+        : null;
 }

@@ -239,6 +239,7 @@ public sealed class EngineHost
             {
                 if (options.MaxFrames is { } max && Time.FrameCount >= max) break;
                 Screen.WindowSize = backend.WindowSize;
+                Screen.FitTo(backend.WindowSize);
                 var frame = backend.BeginFrame(Application.TargetFrameRate);
                 Step(frame.RealDelta, frame.Input);
                 if (!backend.Renders) continue;

@@ -15,7 +15,9 @@ namespace Engine.Window;
 
 /// <summary>The desktop window: draws the virtual canvas straight into a resizable portrait window, scaled to fit and
 /// letterboxed, in one pass. Every raylib call that needs a GPU context lives here.</summary>
-public sealed unsafe class RaylibWindowBackend(string title) : IBackend
+/// <param name="title">The window's title.</param>
+/// <param name="size">The window's drawing size in pixels; by default the canvas's shape fitted to the monitor.</param>
+public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Height)? size = null) : IBackend
 {
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AtlasPage, (Texture2D Gpu, int Version)> _pages = new(ReferenceEqualityComparer.Instance);
@@ -57,7 +59,7 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (MonitorWorkArea() is { } workArea)
         {
-            var place = WindowPlacement.Fit(workArea, w, h);
+            var place = size is { } asked ? WindowPlacement.Centre(workArea, asked.Width, asked.Height) : WindowPlacement.Fit(workArea, w, h);
             Raylib.SetWindowSize(place.Width, place.Height);
             Raylib.SetWindowPosition(place.X, place.Y);
         }

@@ -29,9 +29,15 @@ public sealed class EpisodeManager
         {
             return false;
         }
+        SelectEpisode(direction, script);
+        return true;
+    }
+
+    /// <summary>Chooses the row and the script the next Episode scene plays.</summary>
+    public void SelectEpisode(DirectionSEQ direction, OrderedDictionary<int, Episode> script)
+    {
         mCurrentDirection = direction;
         mCurrentEpisode = script;
-        return true;
     }
 
     /// <summary>Starts the player on the episode screen the Episode scene has opened.</summary>

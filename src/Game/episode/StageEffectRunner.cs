@@ -1,5 +1,6 @@
 namespace Game.Episode;
 
+using System.Globalization;
 using Engine.Core;
 using Engine.Tasks;
 using Engine.UI;
@@ -24,8 +25,8 @@ public sealed class StageEffectRunner(Behaviour owner, Func<StageWarnings> warni
         {
             return value;
         }
-        float sound = float.IsFinite(value) && value > MaxSeconds ? MaxSeconds : 0f;
-        Warn(column, row, $"{owner.GameObject.Name} {column} {value} is out of range; {sound} s is used");
+        float sound = value > MaxSeconds ? MaxSeconds : 0f;
+        Warn(column, row, string.Create(CultureInfo.InvariantCulture, $"{owner.GameObject.Name} {column} {value} is out of range; {sound} s is used"));
         return sound;
     }
 
@@ -97,7 +98,7 @@ public sealed class StageEffectRunner(Behaviour owner, Func<StageWarnings> warni
         {
             if (value < 0)
             {
-                Warn("DURATION", row, $"{owner.GameObject.Name} DURATION {value} is negative; the effect ends at once");
+                Warn("DURATION", row, string.Create(CultureInfo.InvariantCulture, $"{owner.GameObject.Name} DURATION {value} is negative; the effect ends at once"));
             }
             return value;
         }

@@ -1,13 +1,17 @@
 namespace Game.Framework.Dev;
 
 using System.Collections;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Input;
 using Engine.Tasks;
 using Engine.UI;
+using Game.Episode;
+using Game.Framework.Assets;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
+using Platform.Assets;
 
 /// <summary>
 /// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup
@@ -68,16 +72,78 @@ public sealed class SceneWalk : Behaviour
         }
         yield return hold;
 
+        yield return LoadStoryTables();
+        int first = Managers.Data.Table.DirectionSEQTable.Keys.FirstOrDefault();
+        if (!Managers.Episode.SelectEpisode(first))
+        {
+            Host.Log.Warning($"walk: the first episode {first} has no script; the episode screen stays empty");
+        }
         Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
         yield return WaitForOverlays();
-        Reached("episode");
+        if (Managers.UI.GetSceneUI<UI_Episode>() is { } episode)
+        {
+            yield return Rehearse(new StageRehearsal(episode));
+        }
         yield return hold;
+        Reached("episode");
 
         Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
         yield return WaitForOverlays();
         Reached("lobby again");
         yield return hold;
         Host.Application.Quit();
+    }
+
+    // The first steps of the episode: its opening line, the grey flashback on the background with the flickering
+    // overlay, and the blink that covers the cut to the next place, each caught while it plays.
+    private IEnumerator Rehearse(StageRehearsal stage)
+    {
+        var shots = new Dictionary<int, (float After, string State)>
+        {
+            [1] = (0.9f, "episode opening"),
+            [13] = (0.35f, "episode shader cue"),
+            [28] = (0.32f, "episode blink"),
+        };
+        int last = shots.Keys.Max();
+        while (stage.LineRow < last)
+        {
+            int from = stage.LineRow + 1;
+            stage.NextStep();
+            if (shots.FirstOrDefault(s => s.Key >= from && s.Key <= NextLine(from)) is { Value.State: not null } shot)
+            {
+                yield return new WaitForSeconds(shot.Value.After);
+                Reached(shot.Value.State);
+            }
+            yield return new WaitWhile(() => stage.IsStepRunning);
+            yield return new WaitForSeconds(0.2f);
+        }
+    }
+
+    // Until the start-up downloads the content and loads its tables itself, the walk does it before the episode.
+    private static IEnumerator LoadStoryTables()
+    {
+        if (Managers.Data.Table.EpisodeTable.Count > 0)
+        {
+            yield break;
+        }
+        bool located = false;
+        Managers.Addressables.AddressablesReady(() => located = true);
+        yield return new WaitUntil(() => located || Managers.Addressables.ResourceLocationReadyStatus == AssetStatus.Failed);
+        yield return Managers.Addressables.BundleDownload(AddressablesManager.BUNDLE_DOWNLOAD_TYPE.Download);
+        Managers.Addressables.ResourcesMemoryReady<TextAsset>(Managers.Addressables.GetResourcesLocation("Data/"), null, true);
+        yield return new WaitWhile(() => Managers.Addressables.LoadsInFlight > 0);
+        Managers.Data.Table.ServerDataInit();
+    }
+
+    private static int NextLine(int from)
+    {
+        var script = Managers.Episode.CurrentEpisode;
+        int row = from;
+        while (script?.GetValueOrDefault(row) is { } record && string.IsNullOrEmpty(Util.GetLanguageText(record.SCRIPT)))
+        {
+            row++;
+        }
+        return row;
     }
 
     private IEnumerator WaitForOverlays()
