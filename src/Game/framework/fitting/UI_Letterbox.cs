@@ -8,7 +8,8 @@ using Engine.UI;
 
 /// <summary>
 /// One bar around the 720 × 1550 band: the top and bottom bars fill the height the band leaves inside the safe area,
-/// the side bars the width it leaves on the canvas. A bar with nothing to cover is switched off.
+/// the side bars the width it leaves on the canvas. A bar with nothing to cover is switched off. Once the safe area
+/// is in place the bar follows every later change of the canvas's size, so a resized window keeps its band.
 /// </summary>
 public sealed class UI_Letterbox : Behaviour
 {
@@ -30,7 +31,17 @@ public sealed class UI_Letterbox : Behaviour
     public RectTransform? mCanvasRectTransform;
     [TemplateIgnore] public Vector2 mSizeDelta;
 
+    private bool mReady;
+
     protected override void Start() => StartTask(WaitForSafeArea());
+
+    protected override void Update()
+    {
+        if (mReady)
+        {
+            ReSize();
+        }
+    }
 
     /// <summary>Sizes the bar to the canvas as it is now; nothing when the canvas has not changed since.</summary>
     public void ReSize()
@@ -79,10 +90,15 @@ public sealed class UI_Letterbox : Behaviour
             yield return null;
         }
         ReSize();
+        mReady = true;
     }
 
-    private static void Place(RectTransform bar, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta)
+    private void Place(RectTransform bar, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta)
     {
+        if (mLetterbox is not null)
+        {
+            mLetterbox.Enabled = true;
+        }
         bar.AnchorMin = anchorMin;
         bar.AnchorMax = anchorMax;
         bar.AnchoredPosition = Vector2.Zero;
