@@ -261,11 +261,25 @@ public sealed class EngineHost
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
+        Graphic? layer = null;
+        int layerStart = 0;
         foreach (var g in DrawOrder.Collect())
         {
+            // A group's subtree follows it in draw order; the first graphic outside it closes its picture.
+            if (layer is not null && !g.Transform.IsChildOf(layer.Transform))
+            {
+                layer.EndLayer(list, layerStart);
+                layer = null;
+            }
+            if (layer is null && g.DrawsAsOne)
+            {
+                layer = g;
+                layerStart = list.Count;
+            }
             try { g.Populate(list); }
             catch (Exception e) { ReportException(e, g); }
         }
+        layer?.EndLayer(list, layerStart);
     }
 
     internal void ReportException(Exception e, Component? source) => ExceptionHandler(e, source);

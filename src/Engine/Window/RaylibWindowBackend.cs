@@ -34,6 +34,7 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
     private float _scale = 1;
     private float _canvasBottom;
     private ShaderPrograms? _shaders;
+    private RenderTexture2D? _layerTarget;
 
     public bool Renders => true;
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
@@ -116,6 +117,7 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
     {
         if (!_open) return;
         _shaders?.Dispose();
+        if (_layerTarget is { } layerTarget) Raylib.UnloadRenderTexture(layerTarget);
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
         foreach (var (gpu, _) in _pages.Values) Raylib.UnloadTexture(gpu);
         _textures.Clear();
@@ -157,45 +159,104 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         _canvasBottom = Raylib.GetScreenHeight() - box.Y - box.Height;
         Raylib.ClearBackground(RlColor.Black);
         Raylib.DrawRectangleRec(box, ToRl(drawList.ClearColor with { A = 1 }));
-        DrawQuads(drawList.Quads);
+        DrawQuads(drawList.Quads, drawList.Layers);
     }
 
-    private void DrawQuads(ReadOnlySpan<DrawQuad> quads)
+    private void DrawQuads(ReadOnlySpan<DrawQuad> quads, ReadOnlySpan<DrawLayer> layers)
     {
         var target = _host!.Screen.Size;
-        float height = target.Y, s = _scale, left = _canvasTopLeft.X, top = _canvasTopLeft.Y;
-        var canvasInFrame = new Vector4(left, _canvasBottom, s, s);
-        ApplyClip(null);
-        uint current = uint.MaxValue;
-        bool open = false, shaded = false;
-        DrawState? state = null;
-        foreach (ref readonly var q in quads)
+        var batch = new QuadBatch(this, _canvasTopLeft, target.Y, _scale, new Vector4(_canvasTopLeft.X, _canvasBottom, _scale, _scale), clips: true);
+        int next = 0;
+        for (int i = 0; i < quads.Length; i++)
         {
-            uint id = q.Texture is { } t ? TextureId(t) : q.GlyphPage is { } p ? PageId(p) : Rlgl.GetTextureIdDefault();
-            bool newState = !DrawState.SameBatch(q.State, state);
-            // Shader uniforms are batch-wide, and texelSize follows the texture: a shaded run flushes per texture.
-            if (newState || (shaded && id != current))
+            if (next < layers.Length && layers[next].First == i)
             {
-                if (open) Rlgl.End();
-                open = false;
-                Rlgl.DrawRenderBatchActive();
-                state = q.State;
-                ApplyClip(state?.Clip);
-                shaded = state is not null && _shaders!.Apply(state, TextureSize(q), target, canvasInFrame);
-                if (!shaded) Raylib.EndShaderMode();
-                current = uint.MaxValue;
+                var layer = layers[next++];
+                batch.Flush();
+                batch.Emit(LayerQuad(quads[layer.First..layer.End], layer, target.Y), _layerTarget!.Value.Texture.Id, new Vector2(_layerTarget.Value.Texture.Width, _layerTarget.Value.Texture.Height));
+                i = layer.End - 1;
+                continue;
             }
-            if (id != current)
+            batch.Emit(quads[i]);
+        }
+        batch.Flush();
+        Raylib.EndShaderMode();
+        Rlgl.DisableScissorTest();
+        Rlgl.SetTexture(0);
+    }
+
+    // Draws a layer's quads into the layer target, sized to the layer's bounds in window pixels, and gives the quad
+    // that puts the target onto the frame. The target's alpha adds up as a frame's would (one minus the source's
+    // alpha of what lies below), so overlapping parts stay opaque where they overlap.
+    private DrawQuad LayerQuad(ReadOnlySpan<DrawQuad> quads, in DrawLayer layer, float canvasHeight)
+    {
+        Rect bounds = layer.Bounds;
+        float s = _scale;
+        int w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * s)), h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * s));
+        if (_layerTarget is not { } existing || existing.Texture.Width != w || existing.Texture.Height != h)
+        {
+            if (_layerTarget is { } old) Raylib.UnloadRenderTexture(old);
+            _layerTarget = Raylib.LoadRenderTexture(w, h);
+        }
+        Rlgl.DisableScissorTest();
+        Raylib.EndShaderMode();
+        Raylib.BeginTextureMode(_layerTarget.Value);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        var origin = new Vector2(_canvasTopLeft.X + bounds.X * s, _canvasTopLeft.Y + (canvasHeight - bounds.YMax) * s);
+        var inner = new QuadBatch(this, _canvasTopLeft - origin, canvasHeight, s, Vector4.Zero, clips: false);
+        foreach (ref readonly var q in quads) inner.Emit(q);
+        inner.Flush();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndTextureMode();
+        // The target's first row is the bottom of what was drawn, so the quad samples it upside down.
+        return new DrawQuad(null, null, bounds.Min, new Vector2(bounds.X, bounds.YMax), bounds.Max, new Vector2(bounds.XMax, bounds.Y),
+            new Rect(0, 1, (float)bounds.Width * s / w, -(float)bounds.Height * s / h), layer.Color, layer.State);
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>Runs of quads sharing a texture and draw state, sent to the GPU together.</summary>
+    private sealed class QuadBatch(RaylibWindowBackend backend, Vector2 topLeft, float canvasHeight, float scale, Vector4 canvasInFrame, bool clips)
+    {
+        private uint _current = uint.MaxValue;
+        private bool _open, _shaded, _started;
+        private DrawState? _state;
+
+        public void Emit(in DrawQuad q)
+        {
+            uint id = q.Texture is { } t ? backend.TextureId(t) : q.GlyphPage is { } p ? backend.PageId(p) : Rlgl.GetTextureIdDefault();
+            Emit(q, id, TextureSize(q));
+        }
+
+        public void Emit(in DrawQuad q, uint id, Vector2 textureSize)
+        {
+            bool newState = !_started || !DrawState.SameBatch(q.State, _state);
+            // Shader uniforms are batch-wide, and texelSize follows the texture: a shaded run flushes per texture.
+            if (newState || (_shaded && id != _current))
             {
-                if (open) Rlgl.End();
+                End();
+                Rlgl.DrawRenderBatchActive();
+                _started = true;
+                _state = q.State;
+                if (clips) backend.ApplyClip(_state?.Clip);
+                _shaded = _state is not null && backend._shaders!.Apply(_state, textureSize, backend._host!.Screen.Size, canvasInFrame);
+                if (!_shaded) Raylib.EndShaderMode();
+                _current = uint.MaxValue;
+            }
+            if (id != _current)
+            {
+                End();
                 Rlgl.SetTexture(id);
                 Rlgl.Begin((int)DrawMode.Quads);
-                open = true;
-                current = id;
+                _open = true;
+                _current = id;
             }
             Rlgl.CheckRenderBatchLimit(4);
             var c = ToRl(q.Color);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            float s = scale, left = topLeft.X, top = topLeft.Y, height = canvasHeight;
             // Counter-clockwise in window space (y down): top-left, bottom-left, bottom-right, top-right.
             Rlgl.TexCoord2f(q.Uv.X, q.Uv.Y);
             Rlgl.Vertex2f(left + q.TopLeft.X * s, top + (height - q.TopLeft.Y) * s);
@@ -206,11 +267,23 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
             Rlgl.TexCoord2f(q.Uv.XMax, q.Uv.Y);
             Rlgl.Vertex2f(left + q.TopRight.X * s, top + (height - q.TopRight.Y) * s);
         }
-        if (open) Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
-        Rlgl.DisableScissorTest();
-        Rlgl.SetTexture(0);
+
+        /// <summary>Sends what is pending and forgets the batch's state, so the next quad starts a new one.</summary>
+        public void Flush()
+        {
+            End();
+            Rlgl.DrawRenderBatchActive();
+            _started = false;
+            _state = null;
+            _shaded = false;
+            _current = uint.MaxValue;
+        }
+
+        private void End()
+        {
+            if (_open) Rlgl.End();
+            _open = false;
+        }
     }
 
     // Everything is clipped to the canvas, so nothing spills into the letterbox bars. The frame buffer's origin is

@@ -8,7 +8,8 @@ using Engine.UI;
 
 /// <summary>
 /// Several graphics that act as one for colour and material: effects and shaders aimed at the group change every
-/// member at once. The group itself draws nothing and never catches touches.
+/// member at once. While the group is translucent or shaded its subtree is drawn as one picture, so a fading figure
+/// never shows its lower layers through its upper ones. The group itself draws nothing and never catches touches.
 /// </summary>
 public sealed class UGUIGroup : Graphic
 {
@@ -44,6 +45,11 @@ public sealed class UGUIGroup : Graphic
             }
         }
     }
+
+    /// <summary>The first member's material as drawn.</summary>
+    public override Material? RenderMaterial => mGroup.Count > 0 ? mGroup[0].RenderMaterial : null;
+
+    public override bool DrawsAsOne => mGroup.Count > 0 && (Color.A < 1f || RenderMaterial is not null);
 
     protected override void Awake() => RaycastTarget = false;
 
