@@ -15,7 +15,9 @@ namespace Engine.Window;
 
 /// <summary>The desktop window: draws the virtual canvas straight into a resizable portrait window, scaled to fit and
 /// letterboxed, in one pass. Every raylib call that needs a GPU context lives here.</summary>
-public sealed unsafe class RaylibWindowBackend(string title) : IBackend
+/// <param name="title">The window's title.</param>
+/// <param name="size">The window's drawing size in pixels; by default the canvas's shape fitted to the monitor.</param>
+public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Height)? size = null) : IBackend
 {
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AtlasPage, (Texture2D Gpu, int Version)> _pages = new(ReferenceEqualityComparer.Instance);
@@ -32,6 +34,8 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
     private float _scale = 1;
     private float _canvasBottom;
     private ShaderPrograms? _shaders;
+    private RenderTexture2D? _layerTarget;
+    private QuadBatch? _frameBatch, _layerBatch;
 
     public bool Renders => true;
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
@@ -57,7 +61,7 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         if (MonitorWorkArea() is { } workArea)
         {
-            var place = WindowPlacement.Fit(workArea, w, h);
+            var place = size is { } asked ? WindowPlacement.Centre(workArea, asked.Width, asked.Height) : WindowPlacement.Fit(workArea, w, h);
             Raylib.SetWindowSize(place.Width, place.Height);
             Raylib.SetWindowPosition(place.X, place.Y);
         }
@@ -114,6 +118,7 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
     {
         if (!_open) return;
         _shaders?.Dispose();
+        if (_layerTarget is { } layerTarget) Raylib.UnloadRenderTexture(layerTarget);
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
         foreach (var (gpu, _) in _pages.Values) Raylib.UnloadTexture(gpu);
         _textures.Clear();
@@ -158,44 +163,117 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         if (bars) Raylib.ClearBackground(RlColor.Black);
         ApplyClip(null);
         Raylib.ClearBackground(ToRl(drawList.ClearColor with { A = 1 }));
-        DrawQuads(drawList.Quads);
+        DrawQuads(drawList.Quads, drawList.Layers);
     }
 
-    private void DrawQuads(ReadOnlySpan<DrawQuad> quads)
+    private void DrawQuads(ReadOnlySpan<DrawQuad> quads, ReadOnlySpan<DrawLayer> layers)
     {
         var target = _host!.Screen.Size;
-        float height = target.Y, s = _scale, left = _canvasTopLeft.X, top = _canvasTopLeft.Y;
-        var canvasInFrame = new Vector4(left, _canvasBottom, s, s);
-        uint current = uint.MaxValue;
-        bool open = false, shaded = false;
-        DrawState? state = null;
-        foreach (ref readonly var q in quads)
+        var batch = _frameBatch ??= new QuadBatch(this, clips: true);
+        batch.Begin(_canvasTopLeft, target.Y, _scale, new Vector4(_canvasTopLeft.X, _canvasBottom, _scale, _scale));
+        int next = 0;
+        for (int i = 0; i < quads.Length; i++)
         {
-            uint id = q.Texture is { } t ? TextureId(t) : q.GlyphPage is { } p ? PageId(p) : Rlgl.GetTextureIdDefault();
-            bool newState = !DrawState.SameBatch(q.State, state);
-            // Shader uniforms are batch-wide, and texelSize follows the texture: a shaded run flushes per texture.
-            if (newState || (shaded && id != current))
+            if (next < layers.Length && layers[next].First == i)
             {
-                if (open) Rlgl.End();
-                open = false;
-                Rlgl.DrawRenderBatchActive();
-                state = q.State;
-                ApplyClip(state?.Clip);
-                shaded = state is not null && _shaders!.Apply(state, TextureSize(q), target, canvasInFrame);
-                if (!shaded) Raylib.EndShaderMode();
-                current = uint.MaxValue;
+                var layer = layers[next++];
+                batch.Flush();
+                batch.Emit(LayerQuad(quads[layer.First..layer.End], layer, target.Y), _layerTarget!.Value.Texture.Id, new Vector2(_layerTarget.Value.Texture.Width, _layerTarget.Value.Texture.Height));
+                i = layer.End - 1;
+                continue;
             }
-            if (id != current)
+            batch.Emit(quads[i]);
+        }
+        batch.Flush();
+        Raylib.EndShaderMode();
+        Rlgl.DisableScissorTest();
+        Rlgl.SetTexture(0);
+    }
+
+    // Draws a layer's quads into the layer target, sized to the layer's bounds in window pixels, and gives the quad
+    // that puts the target onto the frame. The target's alpha adds up as a frame's would (one minus the source's
+    // alpha of what lies below), so overlapping parts stay opaque where they overlap.
+    private DrawQuad LayerQuad(ReadOnlySpan<DrawQuad> quads, in DrawLayer layer, float canvasHeight)
+    {
+        Rect bounds = layer.Bounds;
+        float s = _scale;
+        int w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * s)), h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * s));
+        if (_layerTarget is not { } existing || existing.Texture.Width != w || existing.Texture.Height != h)
+        {
+            if (_layerTarget is { } old) Raylib.UnloadRenderTexture(old);
+            _layerTarget = Raylib.LoadRenderTexture(w, h);
+        }
+        Rlgl.DisableScissorTest();
+        Raylib.EndShaderMode();
+        Raylib.BeginTextureMode(_layerTarget.Value);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        var origin = new Vector2(_canvasTopLeft.X + bounds.X * s, _canvasTopLeft.Y + (canvasHeight - bounds.YMax) * s);
+        var inner = _layerBatch ??= new QuadBatch(this, clips: false);
+        inner.Begin(_canvasTopLeft - origin, canvasHeight, s, Vector4.Zero);
+        foreach (ref readonly var q in quads) inner.Emit(q);
+        inner.Flush();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndTextureMode();
+        // The target's first row is the bottom of what was drawn, so the quad samples it upside down.
+        return new DrawQuad(null, null, bounds.Min, new Vector2(bounds.X, bounds.YMax), bounds.Max, new Vector2(bounds.XMax, bounds.Y),
+            new Rect(0, 1, (float)bounds.Width * s / w, -(float)bounds.Height * s / h), layer.Color, layer.State);
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>Runs of quads sharing a texture and draw state, sent to the GPU together.</summary>
+    private sealed class QuadBatch(RaylibWindowBackend backend, bool clips)
+    {
+        private Vector2 topLeft;
+        private float canvasHeight, scale;
+        private Vector4 canvasInFrame;
+        private uint _current = uint.MaxValue;
+        private bool _open, _shaded, _started;
+        private DrawState? _state;
+
+        /// <summary>Where this run's quads go: the canvas's top-left in target pixels, its height and scale, and the
+        /// canvas's place in the frame for the shaders.</summary>
+        public void Begin(Vector2 canvasTopLeft, float height, float pixelsPerUnit, Vector4 inFrame)
+        {
+            (topLeft, canvasHeight, scale, canvasInFrame) = (canvasTopLeft, height, pixelsPerUnit, inFrame);
+            Flush();
+        }
+
+        public void Emit(in DrawQuad q)
+        {
+            uint id = q.Texture is { } t ? backend.TextureId(t) : q.GlyphPage is { } p ? backend.PageId(p) : Rlgl.GetTextureIdDefault();
+            Emit(q, id, TextureSize(q));
+        }
+
+        public void Emit(in DrawQuad q, uint id, Vector2 textureSize)
+        {
+            bool newState = !_started || !DrawState.SameBatch(q.State, _state);
+            // Shader uniforms are batch-wide, and texelSize follows the texture: a shaded run flushes per texture.
+            if (newState || (_shaded && id != _current))
             {
-                if (open) Rlgl.End();
+                End();
+                Rlgl.DrawRenderBatchActive();
+                _started = true;
+                _state = q.State;
+                if (clips) backend.ApplyClip(_state?.Clip);
+                _shaded = _state is not null && backend._shaders!.Apply(_state, textureSize, backend._host!.Screen.Size, canvasInFrame);
+                if (!_shaded) Raylib.EndShaderMode();
+                _current = uint.MaxValue;
+            }
+            if (id != _current)
+            {
+                End();
                 Rlgl.SetTexture(id);
                 Rlgl.Begin((int)DrawMode.Quads);
-                open = true;
-                current = id;
+                _open = true;
+                _current = id;
             }
             Rlgl.CheckRenderBatchLimit(4);
             var c = ToRl(q.Color);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            float s = scale, left = topLeft.X, top = topLeft.Y, height = canvasHeight;
             // Counter-clockwise in window space (y down): top-left, bottom-left, bottom-right, top-right.
             Rlgl.TexCoord2f(q.Uv.X, q.Uv.Y);
             Rlgl.Vertex2f(left + q.TopLeft.X * s, top + (height - q.TopLeft.Y) * s);
@@ -206,11 +284,23 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
             Rlgl.TexCoord2f(q.Uv.XMax, q.Uv.Y);
             Rlgl.Vertex2f(left + q.TopRight.X * s, top + (height - q.TopRight.Y) * s);
         }
-        if (open) Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
-        Rlgl.DisableScissorTest();
-        Rlgl.SetTexture(0);
+
+        /// <summary>Sends what is pending and forgets the batch's state, so the next quad starts a new one.</summary>
+        public void Flush()
+        {
+            End();
+            Rlgl.DrawRenderBatchActive();
+            _started = false;
+            _state = null;
+            _shaded = false;
+            _current = uint.MaxValue;
+        }
+
+        private void End()
+        {
+            if (_open) Rlgl.End();
+            _open = false;
+        }
     }
 
     // Everything is clipped to the canvas, so nothing spills into the letterbox bars. The frame buffer's origin is

@@ -14,6 +14,10 @@ public static class WindowPlacement
         float scale = Math.Clamp(room, 0, 1);
         int width = Math.Max(1, (int)(canvasWidth * scale));
         int height = Math.Max(1, (int)(canvasHeight * scale));
-        return new ScreenBox(workArea.X + (workArea.Width - width) / 2, workArea.Y + (workArea.Height - height) / 2, width, height);
+        return Centre(workArea, width, height);
     }
+
+    /// <summary>A window of the given size centred in the work area.</summary>
+    public static ScreenBox Centre(ScreenBox workArea, int width, int height) =>
+        new(workArea.X + (workArea.Width - width) / 2, workArea.Y + (workArea.Height - height) / 2, width, height);
 }
