@@ -113,8 +113,8 @@ public sealed class SceneWalk : Behaviour
     }
 
     // The first steps of the episode, played by touching the stage as a player would: its opening line, the grey
-    // flashback on the background with the flickering overlay, and the blink that covers the cut to the next
-    // place, each caught while it plays.
+    // flashback on the background with the flickering overlay, the blink that covers the cut to the next place, and
+    // two characters talking, one with an emotion mark and the other greying, each caught while it plays.
     private IEnumerator PlayEpisode()
     {
         var shots = new Dictionary<int, (float After, string State)>
@@ -122,6 +122,7 @@ public sealed class SceneWalk : Behaviour
             [1] = (0.9f, "episode opening"),
             [13] = (0.35f, "episode shader cue"),
             [28] = (0.32f, "episode blink"),
+            [38] = (1.2f, "episode characters"),
         };
         EpisodeManager episodes = Managers.Episode;
         if (episodes.EpisodeScreen is not { Dialogue: { } box } || episodes.CurrentEpisode is null)
