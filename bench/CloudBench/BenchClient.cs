@@ -16,7 +16,7 @@ public sealed class BenchClient : IDisposable
 
     public async Task SignInAsync()
     {
-        using var response = await _http.PostAsync("auth/guest", null);
+        using var response = await _http.PostAsync("auth/guest", JsonContent.Create(new { }));
         response.EnsureSuccessStatusCode();
         var session = (await response.Content.ReadFromJsonAsync<JsonObject>())!;
         _token = (string)session["idToken"]!;

@@ -13,6 +13,8 @@ await using (var server = await CloudServer.StartAsync(new CloudOptions
     DataFolder = Path.Combine(dataFolder, "cloud"),
     ContentRoot = emptyContent,
     AddFunctions = BenchFunctions.Register,
+    // Every simulated player signs up at once.
+    SignUpsPerMinute = 100_000,
 }))
 {
     // Warm every path first, so the first row does not pay for start-up compilation.

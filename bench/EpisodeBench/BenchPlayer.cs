@@ -19,7 +19,7 @@ public sealed class BenchPlayer : IDisposable
 
     public async Task JoinAsync(IGameStore store)
     {
-        using var response = await _http.PostAsync("auth/guest", null);
+        using var response = await _http.PostAsync("auth/guest", JsonContent.Create(new { }));
         response.EnsureSuccessStatusCode();
         var session = (await response.Content.ReadFromJsonAsync<JsonObject>())!;
         _token = (string)session["idToken"]!;

@@ -14,6 +14,8 @@ await using (var server = await CloudServer.StartAsync(new CloudOptions
 {
     DataFolder = Path.Combine(root, "cloud"),
     ContentRoot = content,
+    // Every simulated player signs up at once.
+    SignUpsPerMinute = 100_000,
 }))
 {
     var store = server.Services.GetRequiredService<IGameStore>();

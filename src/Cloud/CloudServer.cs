@@ -63,6 +63,7 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
             kestrel.AddServerHeader = false;
         });
         var services = builder.Services;
+        services.ConfigureHttpJsonOptions(json => json.SerializerOptions.AllowDuplicateProperties = false);
         if (!options.StopOnShutdownSignals) services.AddSingleton<IHostLifetime, SignalFreeLifetime>();
         services.AddSingleton(database);
         services.AddSingleton(time);
@@ -70,13 +71,15 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         services.AddSingleton(registry);
         services.AddSingleton(new ContentRoot(options.ContentRoot));
         services.AddSingleton(new IdTokens(key, options.Clock, options.TokenLifetime));
-        services.AddSingleton<AccountStore>();
+        services.AddSingleton(new AccountStore(database, time, options.RefreshTokenLifetime));
+        services.AddSingleton(new SignUpLimit(options.SignUpsPerMinute));
         services.AddSingleton<IGameStore, SqliteGameStore>();
         services.AddSingleton<PushRegistry>();
         services.AddSingleton<ContentLibrary>();
         services.AddSingleton<FunctionDispatcher>();
 
         var app = builder.Build();
+        LocalRequestGuard.Use(app);
         app.MapGet("/health", () => Results.Ok(new HealthReply(true, CloudSchema.CurrentVersion)));
         AuthEndpoints.Map(app);
         FunctionEndpoints.Map(app);
