@@ -1,3 +1,5 @@
+using Shared.Tables;
+
 namespace Cloud.Functions.Episode;
 
 /// <summary>
