@@ -33,7 +33,8 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
     /// <summary>The server's services, for tests that look behind the HTTP surface.</summary>
     public IServiceProvider Services => _app.Services;
 
-    /// <summary>Starts a cloud and returns once it accepts connections.</summary>
+    /// <summary>Starts a cloud and returns once it accepts connections. A data folder file that cannot be used
+    /// stops it with a <see cref="CloudDataException"/> that says which and what to do.</summary>
     public static async Task<CloudServer> StartAsync(CloudOptions? options = null, CancellationToken cancel = default)
     {
         options ??= new CloudOptions();
@@ -41,7 +42,7 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         var database = new CloudDatabase(Path.Combine(options.DataFolder, "cloud.db"));
         OwnerOnlyFile.Restrict(database.Path);
         var time = new ServerTime(options.Clock);
-        var key = SigningKey.LoadOrCreate(Path.Combine(options.DataFolder, "signing.key"));
+        var (key, keyWarning) = SigningKey.LoadOrCreate(Path.Combine(options.DataFolder, "signing.key"));
         var registry = new FunctionRegistry();
         CloudFunctions.RegisterAll(registry);
         options.AddFunctions?.Invoke(registry);
@@ -79,6 +80,8 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         services.AddSingleton<FunctionDispatcher>();
 
         var app = builder.Build();
+        if (keyWarning is not null)
+            app.Logger.LogWarning("{Warning}", keyWarning);
         LocalRequestGuard.Use(app);
         app.MapGet("/health", () => Results.Ok(new HealthReply(true, CloudSchema.CurrentVersion)));
         AuthEndpoints.Map(app);

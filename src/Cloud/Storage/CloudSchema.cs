@@ -86,8 +86,9 @@ public static class CloudSchema
         using var transaction = connection.BeginTransaction();
         var version = ReadVersion(connection, transaction);
         if (version > Steps.Length)
-            throw new InvalidOperationException(
-                $"The cloud database is version {version}, newer than this program understands ({Steps.Length}).");
+            throw new CloudDataException(
+                $"The cloud database {connection.DataSource} is version {version}, newer than this program understands "
+                + $"({Steps.Length}); run the newer game that wrote it.");
         for (; version < Steps.Length; version++)
         {
             using var command = connection.CreateCommand();
