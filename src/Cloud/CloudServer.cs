@@ -74,6 +74,7 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         services.AddSingleton(new IdTokens(key, options.Clock, options.TokenLifetime));
         services.AddSingleton(new AccountStore(database, time, options.RefreshTokenLifetime));
         services.AddSingleton(new SignUpLimit(options.SignUpsPerMinute));
+        services.AddSingleton<GroupCommitWriter>();
         services.AddSingleton<IGameStore, SqliteGameStore>();
         services.AddSingleton<PushRegistry>();
         services.AddSingleton<ContentLibrary>();

@@ -83,7 +83,7 @@ public static class AuthEndpoints
             using var data = await store.BeginAsync(userId, cancel);
             accounts.Delete(userId);
             data.DeleteUserData();
-            data.Commit();
+            await data.CommitAsync();
             return Results.NoContent();
         });
     }

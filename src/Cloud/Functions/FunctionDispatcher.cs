@@ -71,7 +71,7 @@ public sealed class FunctionDispatcher(
             return FunctionResult.Refuse(FunctionCodes.Unauthorized);
         var result = Invoke(registration, new FunctionContext(registration.Name, userId, body, time, data, settings, content.Path));
         if (result.Code == FunctionCodes.Ok)
-            data.Commit();
+            await data.CommitAsync();
         return result;
     }
 

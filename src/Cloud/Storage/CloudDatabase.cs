@@ -43,12 +43,6 @@ public sealed class CloudDatabase
 
     public string Path { get; }
 
-    /// <summary>
-    /// Held by whoever has a write transaction open. SQLite admits one writer anyway, but it makes the others
-    /// poll and sleep; waiting here wakes the next writer the moment the last one ends.
-    /// </summary>
-    public SemaphoreSlim WriteGate { get; } = new(1, 1);
-
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
