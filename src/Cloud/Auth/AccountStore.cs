@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Cloud.Clock;
@@ -14,6 +15,12 @@ namespace Cloud.Auth;
 /// </summary>
 public sealed class AccountStore(CloudDatabase database, ServerTime time, TimeSpan refreshLifetime)
 {
+    // Sessions known to live, by id, so that a call's sign-in check does not read the file each time. A
+    // session is added only under the gate, after the file said it lives, and every end takes it out under
+    // the gate after the file forgot it, so the cache never keeps an ended session.
+    private readonly ConcurrentDictionary<string, string> _liveSessions = new(StringComparer.Ordinal);
+    private readonly Lock _sessionGate = new();
+
     public string CreateAccount(string? provider = null, string? address = null)
     {
         using var connection = database.Open();
@@ -73,8 +80,12 @@ public sealed class AccountStore(CloudDatabase database, ServerTime time, TimeSp
     }
 
     /// <summary>Removes the account with its links, sessions and push registrations.</summary>
-    public bool Delete(string userId) =>
-        Execute("DELETE FROM accounts WHERE user_id = $user;", ("$user", userId)) > 0;
+    public bool Delete(string userId)
+    {
+        var deleted = Execute("DELETE FROM accounts WHERE user_id = $user;", ("$user", userId)) > 0;
+        Forget(_liveSessions.Where(entry => entry.Value == userId).Select(entry => entry.Key).ToList());
+        return deleted;
+    }
 
     /// <summary>Starts a sign-in session of the user with its first refresh token.</summary>
     public RenewedSession StartSession(string userId)
@@ -112,14 +123,18 @@ public sealed class AccountStore(CloudDatabase database, ServerTime time, TimeSp
         {
             if (Scalar(connection, transaction, "SELECT session_id FROM retired_refresh_tokens WHERE token_hash = $hash;",
                     ("$hash", hash)) is string reused)
+            {
                 EndSession(connection, transaction, reused);
-            transaction.Commit();
+                transaction.Commit();
+                Forget([reused]);
+            }
             return null;
         }
         if (now - refreshed >= LifetimeMs)
         {
             EndSession(connection, transaction, session.SessionId);
             transaction.Commit();
+            Forget([session.SessionId]);
             return null;
         }
         var next = NewRefreshToken();
@@ -136,16 +151,46 @@ public sealed class AccountStore(CloudDatabase database, ServerTime time, TimeSp
     }
 
     /// <summary>Ends the session of a refresh token (current or retired), and with it its ID tokens.</summary>
-    public void EndSession(string refreshToken) =>
-        Execute("""
-                DELETE FROM sessions WHERE refresh_hash = $hash
-                    OR session_id IN (SELECT session_id FROM retired_refresh_tokens WHERE token_hash = $hash);
-                """, ("$hash", Hash(refreshToken)));
+    public void EndSession(string refreshToken)
+    {
+        var ended = new List<string>();
+        using (var connection = database.Open())
+        using (var command = Command(connection, null, """
+                   DELETE FROM sessions WHERE refresh_hash = $hash
+                       OR session_id IN (SELECT session_id FROM retired_refresh_tokens WHERE token_hash = $hash)
+                   RETURNING session_id;
+                   """, ("$hash", Hash(refreshToken))))
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+                ended.Add(reader.GetString(0));
+        }
+        Forget(ended);
+    }
 
     /// <summary>True while the session has not ended and its account exists (sessions go with their account).</summary>
-    public bool IsLive(SignInSession session) =>
-        Scalar("SELECT 1 FROM sessions WHERE session_id = $session AND user_id = $user;",
-            ("$session", session.SessionId), ("$user", session.UserId)) is not null;
+    public bool IsLive(SignInSession session)
+    {
+        if (_liveSessions.TryGetValue(session.SessionId, out var owner))
+            return owner == session.UserId;
+        lock (_sessionGate)
+        {
+            var live = Scalar("SELECT 1 FROM sessions WHERE session_id = $session AND user_id = $user;",
+                ("$session", session.SessionId), ("$user", session.UserId)) is not null;
+            if (live)
+                _liveSessions[session.SessionId] = session.UserId;
+            return live;
+        }
+    }
+
+    private void Forget(IReadOnlyList<string> sessionIds)
+    {
+        lock (_sessionGate)
+        {
+            foreach (var sessionId in sessionIds)
+                _liveSessions.TryRemove(sessionId, out _);
+        }
+    }
 
     private long LifetimeMs => (long)refreshLifetime.TotalMilliseconds;
 

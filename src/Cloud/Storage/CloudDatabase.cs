@@ -51,6 +51,14 @@ public sealed class CloudDatabase
         return connection;
     }
 
+    /// <summary>A connection for reads only, which need none of the writers' settings.</summary>
+    public SqliteConnection OpenReader()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        return connection;
+    }
+
     /// <summary>Clears the pooled connections so the file can be closed or moved (a stopped server).</summary>
     public void Release() => SqliteConnection.ClearAllPools();
 

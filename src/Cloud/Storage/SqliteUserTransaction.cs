@@ -165,7 +165,7 @@ internal sealed class SqliteUserTransaction(
     private SqliteCommand Command(string sql)
     {
         ObjectDisposedException.ThrowIf(_finished, this);
-        _reader ??= database.Open();
+        _reader ??= database.OpenReader();
         var command = _reader.CreateCommand();
         command.CommandText = sql;
         command.Parameters.AddWithValue("$user", UserId);
