@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -28,6 +29,12 @@ public sealed class FunctionDispatcher(
         try
         {
             result = await RunAsync(function, argument ?? "", idToken, cancel);
+        }
+        catch (DbException fault)
+        {
+            // The file's own refusal (a full disk, say) says all there is; a trace per call would bury it.
+            log.LogError("{Function} failed in storage: {Reason}", Printable(function), fault.Message);
+            result = FunctionResult.Refuse(FunctionCodes.Fault);
         }
         catch (Exception fault) when (fault is not OperationCanceledException || !cancel.IsCancellationRequested)
         {
