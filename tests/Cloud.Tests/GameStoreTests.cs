@@ -42,7 +42,7 @@ public sealed class GameStoreTests
         {
             var first = await store.BeginAsync("first");
             first.SaveDocument("""{"n":0}""");
-            var firstCommit = first.CommitAsync();
+            var firstCommit = Task.Run(first.CommitAsync);
             await Task.Delay(100);
             commits = new[] { "ann", "bad", "bo" }.Select(async user =>
             {

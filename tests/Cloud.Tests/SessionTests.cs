@@ -1,5 +1,6 @@
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 
 namespace Cloud.Tests;
 
@@ -91,5 +92,34 @@ public sealed class SessionTests
         Assert.Equal(429, (await cloud.AuthAsync("auth/guest", new { })).Status);
         Assert.Equal(429, (await cloud.AuthAsync("auth/google", new { provider = "google", address = "new@example.com" })).Status);
         Assert.Equal(200, (await cloud.AuthAsync("auth/google", new { provider = "google", address = "lee@example.com" })).Status);
+    }
+
+    [Fact]
+    public async Task RefreshTokensStoredByTheFirstSchemaKeepWorkingAfterTheUpgrade()
+    {
+        await using var cloud = await CloudHarness.StartAsync();
+        var (_, session) = await cloud.AuthAsync("auth/guest", new { });
+        await cloud.Server.StopAsync();
+        // Back to the first schema's shape: the token as a row of refresh_tokens.
+        using (var connection = new SqliteConnection($"Data Source={Path.Combine(cloud.DataFolder, "cloud.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = """
+                CREATE TABLE refresh_tokens (token_hash TEXT PRIMARY KEY, user_id TEXT NOT NULL, created INTEGER NOT NULL);
+                INSERT INTO refresh_tokens SELECT refresh_hash, user_id, refreshed FROM sessions;
+                DROP TABLE retired_refresh_tokens;
+                DROP TABLE sessions;
+                PRAGMA user_version = 1;
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        await cloud.RestartAsync();
+
+        var (status, renewed) = await RefreshAsync(cloud, session!);
+        Assert.Equal(200, status);
+        Assert.Equal((string)session!["userId"]!, (string)renewed!["userId"]!);
+        Assert.Equal(200, await BumpAsync(cloud, renewed));
     }
 }
