@@ -2,6 +2,7 @@ namespace Game.Lobby;
 
 using Engine.Core;
 using Engine.UI;
+using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 
@@ -27,6 +28,12 @@ public sealed class UI_MainMenu : UI_Scene
     public enum Buttons
     {
         Button_Exit = 0,
+        Button_Log = 1,
+    }
+
+    public enum Images
+    {
+        Img_LogIcon = 0,
     }
 
     protected override void Awake() => Init();
@@ -36,7 +43,9 @@ public sealed class UI_MainMenu : UI_Scene
         base.Init();
         Bind<GameObject>(typeof(GameObjects));
         Bind<Button>(typeof(Buttons));
+        Bind<Image>(typeof(Images));
         GetButton((int)Buttons.Button_Exit)?.OnClick.AddListener(OnEpisodeExitButton);
+        GetButton((int)Buttons.Button_Log)?.OnClick.AddListener(OnEpisodeLogButton);
     }
 
     /// <summary>Shows the top menu, follows the popups (the part below the bar hides while one is open) and, in
@@ -54,6 +63,7 @@ public sealed class UI_MainMenu : UI_Scene
             ui.GetCanvas(GameObject).SortingOrder = ui.GetSceneRootSortingOrder((int)scene) + 1;
         }
         bool inEpisode = scene == Define.Scene.Episode;
+        ShowLogIcon();
         GetGameObject((int)GameObjects.EpisodeButtons)?.SetActive(inEpisode);
         GetGameObject((int)GameObjects.Currencies)?.SetActive(!inEpisode);
         OnPopupDeActivate();
@@ -68,13 +78,48 @@ public sealed class UI_MainMenu : UI_Scene
         GameObject.SetActive(false);
     }
 
-    /// <summary>Leaves the episode (the episode's exit button, and the back key in the Episode scene).</summary>
+    /// <summary>Asks whether to leave the episode (the episode's exit button, and the back key in the Episode scene
+    /// with nothing registered); OK leaves it, Cancel and the back key only close the box.</summary>
     public void OnEpisodeExitButton()
     {
-        if (Managers.Scene.CurrentSceneType == Define.Scene.Episode)
+        if (Managers.Scene.CurrentSceneType != Define.Scene.Episode)
         {
-            Managers.Episode.FinishEpisode(false);
+            return;
         }
+        MessageBoxParts.PlayButtonSound("Button_1");
+        Managers.UI.ShowPopupUI<UI_MessageBox_OK_Cancel>(args:
+        [
+            Util.GetStringText(1810) ?? "", (Action)(() => Managers.Episode.FinishEpisode(false)), null!,
+            Util.GetStringText(999) ?? "", Util.GetStringText(998) ?? "", false,
+        ]);
+    }
+
+    /// <summary>Opens the story log of the episode being played.</summary>
+    public void OnEpisodeLogButton()
+    {
+        if (Managers.Scene.CurrentSceneType != Define.Scene.Episode || Managers.UI.IsPopup)
+        {
+            return;
+        }
+        Managers.Sound.Play("Button_1", Define.Sound.SFX, Managers.Data.Setting.SFX_VOLUMN);
+        Managers.Episode.ShowLog();
+    }
+
+    // The icon lives in the downloaded "Icon" atlas, which is there once the login has loaded it.
+    private void ShowLogIcon()
+    {
+        if (GetImage((int)Images.Img_LogIcon) is { Sprite: null } icon
+            && Managers.Resource.Load<Engine.Assets.Sprite>("Icon/icon_log") is { } sprite)
+        {
+            icon.Sprite = sprite;
+            icon.Color = Color.White;
+        }
+    }
+
+    /// <summary>Shows the top bar over the episode; a touch in the top fifth of the stage asks for it. The bar
+    /// stays shown in this build, so there is nothing to slide in.</summary>
+    public void EpisodeShowMainUI()
+    {
     }
 
     private void OnPopupActivate() => GetGameObject((int)GameObjects.Lower)?.SetActive(false);

@@ -14,27 +14,33 @@ using System.Text.Json;
 /// lists are replaced whole. Lenient where the authoring tool writes loosely: a number fills a text field with its
 /// literal text, numeric text fills a number field, "true"/"false" in any case fill a bool, JSON null gives the
 /// field's default, and a fraction in an integral field is cut toward zero. Anything else that does not fit throws
-/// <see cref="JsonMappingException"/> naming the path of the value. Only the declared field types are ever made.
+/// <see cref="JsonMappingException"/> naming the path of the value, before any field of the record is changed; given
+/// an <c>unfit</c> callback instead, the field is left as it was, named to the callback, and the others are filled.
+/// Only the declared field types are ever made.
 /// </remarks>
 public static class JsonRecordMapper
 {
-    /// <summary>A new T filled from <paramref name="node"/>; JSON null or no node gives T's defaults.</summary>
-    public static T Map<T>(JsonNode? node, IReadOnlySet<string>? skipKeys = null) where T : class, new() =>
-        (T)Map(typeof(T), node, skipKeys);
+    private static readonly JsonDocumentOptions sDocumentOptions = new() { AllowDuplicateProperties = false };
 
-    public static object Map(Type type, JsonNode? node, IReadOnlySet<string>? skipKeys = null)
+    /// <summary>A new T filled from <paramref name="node"/>; JSON null or no node gives T's defaults.</summary>
+    public static T Map<T>(JsonNode? node, IReadOnlySet<string>? skipKeys = null, Action<JsonMappingException>? unfit = null)
+        where T : class, new() =>
+        (T)Map(typeof(T), node, skipKeys, unfit);
+
+    public static object Map(Type type, JsonNode? node, IReadOnlySet<string>? skipKeys = null, Action<JsonMappingException>? unfit = null)
     {
         RecordShape shape = TypeMap.For(type).Shape;
         object record = shape.Create();
         if (node is not null)
         {
-            Fill(record, shape, ExpectObject(node), skipKeys);
+            Fill(record, shape, ExpectObject(node), skipKeys, unfit);
         }
         return record;
     }
 
     /// <summary>Overwrite mode: changes only the fields of <paramref name="record"/> whose keys the node holds.</summary>
-    public static void Overwrite(object record, JsonNode? node, IReadOnlySet<string>? skipKeys = null)
+    public static void Overwrite(object record, JsonNode? node, IReadOnlySet<string>? skipKeys = null,
+        Action<JsonMappingException>? unfit = null)
     {
         ArgumentNullException.ThrowIfNull(record);
         if (node is null)
@@ -42,20 +48,33 @@ public static class JsonRecordMapper
             return;
         }
         RecordShape shape = TypeMap.For(record.GetType()).Shape;
-        Fill(record, shape, ExpectObject(node), skipKeys);
+        Fill(record, shape, ExpectObject(node), skipKeys, unfit);
         shape.EnsureShape(record);
     }
 
     /// <summary>
     /// A table wrapper from a table file's text: the file is a bare array of rows, read as {"elements": text}.
-    /// Throws <see cref="JsonException"/> for text that is not JSON and <see cref="JsonMappingException"/> for rows
-    /// that do not fit.
+    /// Throws <see cref="JsonException"/> for text that is not JSON (a repeated key included) and
+    /// <see cref="JsonMappingException"/> for rows that do not fit.
     /// </summary>
     public static T MapTable<T>(string text) where T : class, new()
     {
         // Editors may save a byte-order mark, which the parser takes for the start of a value.
-        JsonNode? rows = JsonNode.Parse(text.StartsWith('\uFEFF') ? text[1..] : text);
-        return Map<T>(new JsonObject { ["elements"] = rows });
+        using JsonDocument rows = JsonDocument.Parse(text.AsMemory(text.StartsWith('\uFEFF') ? 1 : 0), sDocumentOptions);
+        RecordShape shape = TypeMap.For(typeof(T)).Shape;
+        var table = (T)shape.Create();
+        if (shape.TryGetField("elements", out RecordField elements) && rows.RootElement.ValueKind != JsonValueKind.Null)
+        {
+            try
+            {
+                elements.Fill(table, rows.RootElement);
+            }
+            catch (JsonMappingException e)
+            {
+                throw e.AtField("elements");
+            }
+        }
+        return table;
     }
 
     /// <summary>The record as a JSON object: fields by name, enumerations as integers; absent texts and lists are left out.</summary>
@@ -67,7 +86,8 @@ public static class JsonRecordMapper
 
     public static string ToJson(object record) => ToNode(record).ToJsonString();
 
-    private static void Fill(object record, RecordShape shape, JsonObject node, IReadOnlySet<string>? skipKeys)
+    private static void Fill(object record, RecordShape shape, JsonObject node, IReadOnlySet<string>? skipKeys,
+        Action<JsonMappingException>? unfit = null)
     {
         try
         {
@@ -78,6 +98,8 @@ public static class JsonRecordMapper
         {
             throw new JsonMappingException("the object repeats a key");
         }
+        // Every value is read before any is set, so a value that does not fit leaves the record as it was.
+        var read = new List<(RecordField Field, object? Value)>(node.Count);
         foreach ((string key, JsonNode? value) in node)
         {
             if (!shape.TryGetField(key, out RecordField field) || (skipKeys is not null && skipKeys.Contains(key)))
@@ -87,12 +109,20 @@ public static class JsonRecordMapper
             try
             {
                 object? current = field.Map.Kind == ValueKind.Record ? field.Get(record) : null;
-                field.Set(record, value is null ? field.DefaultValue() : Read(field.Map, value, current));
+                read.Add((field, value is null ? field.DefaultValue() : Read(field.Map, value, current)));
             }
             catch (JsonMappingException e)
             {
-                throw e.AtField(key);
+                if (unfit is null)
+                {
+                    throw e.AtField(key);
+                }
+                unfit(e.AtField(key));
             }
+        }
+        foreach ((RecordField field, object? value) in read)
+        {
+            field.Set(record, value);
         }
     }
 
@@ -101,15 +131,15 @@ public static class JsonRecordMapper
         switch (map.Kind)
         {
             case ValueKind.Int32:
-                return (int)JsonScalar.ToInteger(node, int.MinValue, int.MaxValue, "int");
+                return (int)JsonScalar.ToInteger(Scalar(node), int.MinValue, int.MaxValue, "int");
             case ValueKind.Int64:
-                return JsonScalar.ToInteger(node, long.MinValue, long.MaxValue, "long");
+                return JsonScalar.ToInteger(Scalar(node), long.MinValue, long.MaxValue, "long");
             case ValueKind.Single:
-                return JsonScalar.ToSingle(node);
+                return JsonScalar.ToSingle(Scalar(node));
             case ValueKind.Boolean:
-                return JsonScalar.ToBoolean(node);
+                return JsonScalar.ToBoolean(Scalar(node));
             case ValueKind.String:
-                return JsonScalar.ToText(node);
+                return JsonScalar.ToText(Scalar(node));
             case ValueKind.Enum:
                 return ReadEnum(map, node);
             case ValueKind.Record:
@@ -126,8 +156,8 @@ public static class JsonRecordMapper
     {
         Type underlying = map.Underlying!;
         long value = underlying == typeof(long) || underlying == typeof(ulong)
-            ? JsonScalar.ToInteger(node, long.MinValue, long.MaxValue, map.Type.Name)
-            : JsonScalar.ToInteger(node, int.MinValue, int.MaxValue, map.Type.Name);
+            ? JsonScalar.ToInteger(Scalar(node), long.MinValue, long.MaxValue, map.Type.Name)
+            : JsonScalar.ToInteger(Scalar(node), int.MinValue, int.MaxValue, map.Type.Name);
         return Enum.ToObject(map.Type, value);
     }
 
@@ -135,12 +165,12 @@ public static class JsonRecordMapper
     {
         if (node is not JsonArray array)
         {
-            throw new JsonMappingException($"{JsonScalar.Describe(node)} does not fit a list");
+            throw new JsonMappingException($"{Describe(node)} does not fit a list");
         }
         TypeMap element = map.Element!;
         IList list = map.Kind == ValueKind.Array
             ? Array.CreateInstance(element.Type, array.Count)
-            : map.NewList(array.Count);
+            : (IList)Activator.CreateInstance(map.Type, array.Count)!;
         for (int i = 0; i < array.Count; i++)
         {
             try
@@ -165,7 +195,14 @@ public static class JsonRecordMapper
     }
 
     private static JsonObject ExpectObject(JsonNode node) =>
-        node as JsonObject ?? throw new JsonMappingException($"{JsonScalar.Describe(node)} does not fit a record");
+        node as JsonObject ?? throw new JsonMappingException($"{Describe(node)} does not fit a record");
+
+    // Scalars go through the document readers, so nodes and parsed tables follow one set of lenient rules.
+    private static JsonElement Scalar(JsonNode node) => node is JsonValue value && value.TryGetValue(out JsonElement element)
+        ? element
+        : JsonSerializer.SerializeToElement(node, JsonNodeContext.Default.JsonNode);
+
+    private static string Describe(JsonNode node) => JsonScalar.Describe(Scalar(node));
 
     private static JsonNode? Write(TypeMap map, object? value)
     {

@@ -1,3 +1,4 @@
+using Shared.Story;
 using Shared.Tables;
 using Shared.User;
 

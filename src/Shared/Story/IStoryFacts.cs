@@ -1,4 +1,4 @@
-namespace Cloud.Functions.Episode;
+namespace Shared.Story;
 
 /// <summary>What the story conditions ask of a player's data, in the client's own terms, so that one rule
 /// can judge the server's document and the client's copy alike.</summary>
