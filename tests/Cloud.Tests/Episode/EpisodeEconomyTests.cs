@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Cloud.Functions.Episode;
 using static Cloud.Tests.Episode.EpisodeContent;
 using static Cloud.Tests.Episode.EpisodePlayer;
 
@@ -8,8 +7,6 @@ namespace Cloud.Tests.Episode;
 /// <summary>Every reward once per account: what a player could farm with ordinary calls, tried through HTTP.</summary>
 public sealed class EpisodeEconomyTests
 {
-    private static Task<CloudHarness> CloudAsync() => CloudHarness.StartAsync(prepareContent: Write);
-
     private static async Task<JsonObject> PlayAsync(EpisodePlayer player, int episode, params int[] choices)
     {
         Assert.Equal(200, (await player.CallAsync(Start, "INDEX", episode)).Code);

@@ -7,8 +7,6 @@ namespace Cloud.Tests.Episode;
 
 public sealed class EpisodeFunctionTests
 {
-    private static Task<CloudHarness> CloudAsync() => CloudHarness.StartAsync(prepareContent: Write);
-
     private static void AssertJson(string expected, JsonNode? actual) =>
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(expected), actual), $"expected {expected}, got {actual?.ToJsonString()}");
 
