@@ -27,6 +27,7 @@ var options = defaults with
     {
         Maintenance = configuration.GetValue("Maintenance", false),
         Episode = configuration.GetSection("Episode").Get<Cloud.Functions.Episode.EpisodeSettings>() ?? new(),
+        MinimumAppVersions = configuration.GetSection("MinimumAppVersions").Get<Dictionary<string, string>>() ?? new(),
     },
     LogLevel = LogLevel.Information,
     StopOnShutdownSignals = true,

@@ -16,13 +16,13 @@ public sealed class CloudHarness : IAsyncDisposable
     public static readonly DateTimeOffset Start = new(2026, 3, 1, 3, 0, 0, TimeSpan.Zero);
 
     private readonly TimeSpan _tokenLifetime;
-    private readonly bool _maintenance;
+    private readonly CloudSettings _settings;
 
-    private CloudHarness(string root, TimeSpan tokenLifetime, bool maintenance)
+    private CloudHarness(string root, TimeSpan tokenLifetime, CloudSettings settings)
     {
         Root = root;
         _tokenLifetime = tokenLifetime;
-        _maintenance = maintenance;
+        _settings = settings;
         Directory.CreateDirectory(ContentRoot);
     }
 
@@ -43,10 +43,11 @@ public sealed class CloudHarness : IAsyncDisposable
     public HttpClient Http { get; private set; } = null!;
 
     public static async Task<CloudHarness> StartAsync(TimeSpan? tokenLifetime = null, bool maintenance = false,
-        Action<string>? prepareContent = null)
+        Action<string>? prepareContent = null, CloudSettings? settings = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "cloud-tests-" + Guid.NewGuid().ToString("N"));
-        var harness = new CloudHarness(root, tokenLifetime ?? TimeSpan.FromHours(1), maintenance);
+        var harness = new CloudHarness(root, tokenLifetime ?? TimeSpan.FromHours(1),
+            (settings ?? new CloudSettings()) with { Maintenance = maintenance || settings?.Maintenance == true });
         prepareContent?.Invoke(harness.ContentRoot);
         await harness.BootAsync();
         return harness;
@@ -67,7 +68,7 @@ public sealed class CloudHarness : IAsyncDisposable
             ContentRoot = ContentRoot,
             Clock = Clock,
             TokenLifetime = _tokenLifetime,
-            Settings = new CloudSettings { Maintenance = _maintenance },
+            Settings = _settings,
             AddFunctions = Counter.Register,
         });
         Http = new HttpClient { BaseAddress = Server.BaseUrl };

@@ -7,4 +7,8 @@ public sealed record CloudSettings
     public bool Maintenance { get; init; }
 
     public Episode.EpisodeSettings Episode { get; init; } = new();
+
+    /// <summary>The lowest app version each platform ("Android", "IOS", "Desktop") may play with; a platform
+    /// without one never has to update.</summary>
+    public IReadOnlyDictionary<string, string> MinimumAppVersions { get; init; } = new Dictionary<string, string>();
 }

@@ -1,0 +1,17 @@
+namespace Cloud.Functions.Player;
+
+/// <summary>The "api/player/..." functions that need a signed-in caller: the account, its settings and the day.</summary>
+public static class PlayerFunctions
+{
+    public static void Register(FunctionRegistry registry)
+    {
+        registry.Register(AppUpdateCheckFunction.Name, AppUpdateCheckFunction.Handle);
+        registry.Register(SetInitDataFunction.Name, SetInitDataFunction.Handle);
+        registry.Register(DailyResetFunction.Name, DailyResetFunction.Handle);
+        registry.Register(DeletePlayerDataFunction.Name, DeletePlayerDataFunction.Handle);
+        registry.Register(SetPushFunction.Name, SetPushFunction.Handle);
+        registry.Register(SetNameFunction.Name, SetNameFunction.Handle);
+        registry.Register(SetLanguageFunction.Name, SetLanguageFunction.Handle);
+        registry.Register(GetLanguageFunction.Name, GetLanguageFunction.Handle);
+    }
+}
