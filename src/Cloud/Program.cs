@@ -27,7 +27,7 @@ var options = defaults with
     {
         Maintenance = configuration.GetValue("Maintenance", false),
         Episode = configuration.GetSection("Episode").Get<Cloud.Functions.Episode.EpisodeSettings>() ?? new(),
-        MinimumAppVersions = configuration.GetSection("MinimumAppVersions").Get<Dictionary<string, string>>() ?? new(),
+        Player = configuration.GetSection("Player").Get<Cloud.Functions.Player.PlayerSettings>() ?? new(),
     },
     LogLevel = LogLevel.Information,
     StopOnShutdownSignals = true,

@@ -8,7 +8,5 @@ public sealed record CloudSettings
 
     public Episode.EpisodeSettings Episode { get; init; } = new();
 
-    /// <summary>The lowest app version each platform ("Android", "IOS", "Desktop") may play with; a platform
-    /// without one never has to update.</summary>
-    public IReadOnlyDictionary<string, string> MinimumAppVersions { get; init; } = new Dictionary<string, string>();
+    public Player.PlayerSettings Player { get; init; } = new();
 }

@@ -120,7 +120,7 @@ public sealed class PlayerFunctionTests
     [Fact]
     public async Task VersionIsComparedNumericallyWithThePlatformsMinimum()
     {
-        var settings = new CloudSettings { MinimumAppVersions = new Dictionary<string, string> { ["Desktop"] = "1.10" } };
+        var settings = new CloudSettings { Player = new PlayerSettings { MinimumAppVersions = new() { ["Desktop"] = "1.10" } } };
         await using var cloud = await CloudHarness.StartAsync(settings: settings);
         var player = await EpisodePlayer.JoinAsync(cloud);
         async Task<(int, JsonObject)> Check(string version, string platform) =>
@@ -146,10 +146,10 @@ public sealed class PlayerFunctionTests
     }
 
     [Fact]
-    public async Task DeletionRemovesOnlyTheCallersData()
+    public async Task DeletedPlayerStartsAfreshAndOthersKeepTheirData()
     {
         await using var cloud = await CloudHarness.StartAsync();
-        var leaving = await EpisodePlayer.JoinAsync(cloud);
+        var leaving = await EpisodePlayer.JoinAsync(cloud, (300, 500));
         var staying = await EpisodePlayer.JoinAsync(cloud);
 
         AssertJson("{}", (await leaving.CallAsync(DeletePlayerDataFunction.Name)).Data);
@@ -157,6 +157,9 @@ public sealed class PlayerFunctionTests
         Assert.Null(await cloud.DocumentAsync(leaving.UserId));
         Assert.NotNull(await cloud.DocumentAsync(staying.UserId));
         Assert.Equal(FunctionCodes.NotFound, (await leaving.CallAsync(SetNameFunction.Name, "NAME", "Back")).Code);
+        var fresh = (await leaving.CallAsync(InitOrGetPlayerDataFunction.Name)).Data;
+        Assert.Equal("", (string?)fresh["NAME"]);
+        Assert.Equal(30, await leaving.CountAsync(300));
     }
 
     [Fact]
@@ -170,7 +173,7 @@ public sealed class PlayerFunctionTests
 
         foreach (var function in new[]
                  {
-                     AppUpdateCheckFunction.Name, SetInitDataFunction.Name, DailyResetFunction.Name, DeletePlayerDataFunction.Name,
+                     InitOrGetPlayerDataFunction.Name, AppUpdateCheckFunction.Name, SetInitDataFunction.Name, DailyResetFunction.Name, DeletePlayerDataFunction.Name,
                      SetPushFunction.Name, SetNameFunction.Name, SetLanguageFunction.Name, GetLanguageFunction.Name,
                  })
         {

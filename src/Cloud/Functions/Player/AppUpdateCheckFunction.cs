@@ -17,7 +17,7 @@ public static class AppUpdateCheckFunction
         var platform = RequestBody.Text(context.Body, "PLATFORM");
         if (version is null || platform is not { Length: > 0 and <= MaxPlatformLength } || !platform.All(char.IsAsciiLetter))
             return FunctionResult.Refuse(FunctionCodes.BadRequest);
-        var update = context.Settings.MinimumAppVersions.TryGetValue(platform, out var minimumText)
+        var update = context.Settings.Player.MinimumAppVersions.TryGetValue(platform, out var minimumText)
             && version.CompareTo(AppVersion.Parse(minimumText)
                 ?? throw new InvalidDataException($"The minimum version of {platform} is not a dotted version.")) < 0;
         return FunctionResult.Ok(new JsonObject { ["AppUpdate"] = update });

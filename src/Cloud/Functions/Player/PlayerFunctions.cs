@@ -1,10 +1,11 @@
 namespace Cloud.Functions.Player;
 
-/// <summary>The "api/player/..." functions that need a signed-in caller: the account, its settings and the day.</summary>
+/// <summary>The "api/player/..." functions that need a signed-in player.</summary>
 public static class PlayerFunctions
 {
     public static void Register(FunctionRegistry registry)
     {
+        registry.Register(InitOrGetPlayerDataFunction.Name, InitOrGetPlayerDataFunction.Handle);
         registry.Register(AppUpdateCheckFunction.Name, AppUpdateCheckFunction.Handle);
         registry.Register(SetInitDataFunction.Name, SetInitDataFunction.Handle);
         registry.Register(DailyResetFunction.Name, DailyResetFunction.Handle);
