@@ -1,5 +1,7 @@
 using Shared.Json;
 using Shared.Story;
+using Shared.Tables;
+using Shared.User;
 
 namespace Shared.Tests;
 

@@ -1,6 +1,8 @@
-using Shared.Story;
-
 namespace Game.Episode;
+
+using Game.Data;
+using Shared.Story;
+using Shared.Tables;
 
 /// <summary>The availability tests of a story row on the signed-in player's document and the ITEM table.</summary>
 public static class DirectionConditions

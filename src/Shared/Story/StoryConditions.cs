@@ -1,5 +1,9 @@
 namespace Shared.Story;
 
+using Shared.Episode;
+using Shared.Tables;
+using Shared.User;
+
 /// <summary>
 /// Whether a story row may be entered: its IF conditions (every one, or any one when OR is set) and its price
 /// (PAY), which a bought episode no longer asks. The lobby and the server's start check both judge with this,

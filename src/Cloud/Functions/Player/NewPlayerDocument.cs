@@ -1,4 +1,5 @@
 using Cloud.Tables;
+using Shared.User;
 
 namespace Cloud.Functions.Player;
 
