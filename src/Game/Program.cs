@@ -68,6 +68,8 @@ using var text = LoadTextEngine(host, contentRoot);
 host.TextEngine = text;
 IBackend window = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
 var runOptions = new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot };
+// Development entries fail on any exception the engine's handler caught; a player's run logs them and goes on.
+CaughtExceptions? caught = walk || screen is not null ? CaughtExceptions.Watch(host) : null;
 
 if (screen is not null)
 {
@@ -75,7 +77,7 @@ if (screen is not null)
     events.AddComponent<EventSystem>();
     host.KeepAcrossSceneLoads(events);
     if (host.Instantiate(devScreens[screen]) is null) return Fail($"the {screen} screen template is missing");
-    return host.Run(window, runOptions);
+    return caught!.ExitCode(host.Run(window, runOptions), Console.Error);
 }
 
 CloudServer? server = null;
@@ -98,13 +100,14 @@ try
     using var cloud = new CloudPlatform(cloudUrl);
     var scripted = new ScriptedInputBackend(new MainThreadBackend(window, cloud.MainThread));
     Managers.Boot(host, cloud);
-    if (walk)
+    SceneWalk? walker = walk ? SceneWalk.Begin(host, scripted, walkShots) : null;
+    int code = host.Run(scripted, runOptions);
+    if (walker is { Finished: false })
     {
-        var walker = host.CreateObject("@SceneWalk").AddComponent<SceneWalk>();
-        walker.Backend = scripted;
-        walker.ShotFolder = walkShots;
+        Console.Error.WriteLine($"StoryGame: the walk stopped after '{walker.Reached.LastOrDefault() ?? "the start"}'");
+        code = 1;
     }
-    return host.Run(scripted, runOptions);
+    return caught?.ExitCode(code, Console.Error) ?? code;
 }
 finally
 {

@@ -10,13 +10,13 @@ public static class DirectionConditions
     extension(DirectionSEQ row)
     {
         /// <summary>May this episode be entered: its conditions hold and its price is paid or the episode bought.</summary>
-        public bool IsCondition(DataManager data) => StoryConditions.IsCondition(row, data.RequireUser(), data.Table.ItemTable);
+        public bool IsCondition(DataManager data) => StoryConditions.IsCondition(row, new DataStoryFacts(data));
 
         /// <summary>Does the condition of this kind on this target hold.</summary>
         public bool IsCondition(DataManager data, int type, int index) =>
-            StoryConditions.IsCondition(row, type, index, data.RequireUser(), data.Table.ItemTable);
+            StoryConditions.IsCondition(row, type, index, new DataStoryFacts(data));
 
         /// <summary>Can this price entry be paid.</summary>
-        public bool IsPay(DataManager data, int index, int qty) => StoryConditions.IsPay(row, index, qty, data.RequireUser());
+        public bool IsPay(DataManager data, int index, int qty) => StoryConditions.IsPay(row, index, qty, new DataStoryFacts(data));
     }
 }

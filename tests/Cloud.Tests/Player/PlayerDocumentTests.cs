@@ -1,6 +1,6 @@
-using System.Text.Json.Nodes;
-
 namespace Cloud.Tests.Player;
+
+using System.Text.Json.Nodes;
 
 public sealed class PlayerDocumentTests
 {

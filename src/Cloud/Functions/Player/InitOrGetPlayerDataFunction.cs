@@ -1,8 +1,10 @@
+namespace Cloud.Functions.Player;
+
 using Cloud.Players;
 using Cloud.Tables;
 using Shared.Json;
-
-namespace Cloud.Functions.Player;
+using Shared.Tables;
+using Shared.User;
 
 /// <summary>
 /// "api/player/initOrGetPlayerData": the caller's whole player document, made first when the player is new.

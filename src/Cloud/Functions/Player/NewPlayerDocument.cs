@@ -1,7 +1,8 @@
-using Cloud.Tables;
-using Shared.User;
-
 namespace Cloud.Functions.Player;
+
+using Cloud.Tables;
+using Shared.Tables;
+using Shared.User;
 
 /// <summary>
 /// The document of a player the server has not seen: the configured starting items, and for every character

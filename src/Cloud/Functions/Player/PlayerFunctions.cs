@@ -1,5 +1,8 @@
 namespace Cloud.Functions.Player;
 
+using Shared.Tables;
+using Shared.User;
+
 /// <summary>The "api/player/..." functions that need a signed-in player.</summary>
 public static class PlayerFunctions
 {

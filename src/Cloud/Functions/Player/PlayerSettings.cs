@@ -1,5 +1,8 @@
 namespace Cloud.Functions.Player;
 
+using Shared.Tables;
+using Shared.User;
+
 /// <summary>Player rules that no table holds.</summary>
 public sealed record PlayerSettings
 {
