@@ -1,10 +1,202 @@
 namespace Game.Online;
 
-/// <summary>The offerwall wrapper.</summary>
+using Game.Framework.Hub;
+using Platform.Offerwall;
+using Platform.Threading;
+
+/// <summary>
+/// The offerwall wrapper: connects with the signed-in user, keeps one placement per name, shows a placement on
+/// request and reports its life as events. Every service answer is handed to the main thread before it touches
+/// this object, so state changes and events happen there in arrival order.
+/// </summary>
 public sealed class TapJoyManager
 {
-    /// <summary>The busy signal: true while an offerwall call is in flight.</summary>
+    private readonly Dictionary<string, IOfferwallPlacement> mPlacements = new(StringComparer.Ordinal);
+    private IOfferwallService? mService;
+    private IMainThreadQueue? mMainThread;
+    private bool mHandlersRegistered;
+    private string mUuid = "";
+    private string? mShowPlacement;
+    private bool mIsShowRequest;
+
+    /// <summary>The busy signal: true while a shown placement waits for its content.</summary>
     public event Action<bool>? OnConnect;
 
-    internal void RaiseConnect(bool isConnecting) => OnConnect?.Invoke(isConnecting);
+    public event Action? PlacementRequestSuccess;
+    public event Action? PlacementRequestFailure;
+    public event Action? PlacementContentReady;
+    public event Action? PlacementContentShow;
+    public event Action? PlacementContentDismiss;
+
+    /// <summary>The offerwall service key, a setting of the build; the local offerwall needs none.</summary>
+    public string ServiceKey { get; set; } = "";
+
+    /// <summary>How long a connect may take before the sign-in goes on without the offerwall.</summary>
+    public TimeSpan ConnectTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The offerwall service; by default the local one, drawn in the game's window.</summary>
+    public IOfferwallService Service
+    {
+        get => mService ??= MakeLocalOfferwall();
+        set => mService = value;
+    }
+
+    /// <summary>Where service answers wait for the main thread; by default the cloud's queue.</summary>
+    public IMainThreadQueue MainThread
+    {
+        get => mMainThread ?? Managers.CloudServices?.MainThread
+            ?? throw new InvalidOperationException("The offerwall has no main-thread queue: the hub runs without a cloud.");
+        set => mMainThread = value;
+    }
+
+    /// <summary>The placement last asked for by <see cref="ShowPlacement"/>.</summary>
+    public string? ShownPlacement => mShowPlacement;
+
+    /// <summary>Whether a shown placement waits for its content.</summary>
+    public bool IsShowRequest => mIsShowRequest;
+
+    /// <summary>
+    /// Connects, or changes the user of a connected service. <paramref name="connectCallback"/> runs once, for
+    /// this call: when the service confirms, and also when it fails or does not answer within
+    /// <see cref="ConnectTimeout"/>, so a sign-in never waits on the offerwall.
+    /// </summary>
+    public void Init(string uuid, Action connectCallback)
+    {
+        mUuid = uuid;
+        var once = new OneShotCallback(connectCallback);
+        Action answered = () => MainThread.Post(once.Run);
+        Action<string> failed = _ => MainThread.Post(once.Run);
+        if (Service.IsConnected)
+        {
+            Service.SetUserId(uuid, answered, failed);
+        }
+        else
+        {
+            RegisterHandlers();
+            Service.Connect(ServiceKey, uuid, answered, failed);
+        }
+        var queue = MainThread;
+        Task.Delay(ConnectTimeout).ContinueWith(_ => queue.Post(once.Run), TaskScheduler.Default);
+    }
+
+    /// <summary>Makes one placement per new name; a name already made keeps its first placement.</summary>
+    public void InitPlacement(string[] placementName)
+    {
+        foreach (string name in placementName)
+        {
+            if (!mPlacements.ContainsKey(name))
+            {
+                mPlacements[name] = Service.CreatePlacement(name);
+            }
+        }
+    }
+
+    /// <summary>Shows a placement, asking for its content first when none is loaded; an unknown name does nothing.</summary>
+    public void ShowPlacement(string placementName)
+    {
+        if (!mPlacements.TryGetValue(placementName, out var placement))
+        {
+            return;
+        }
+        mShowPlacement = placementName;
+        OnConnect?.Invoke(true);
+        if (placement.IsContentReady)
+        {
+            mIsShowRequest = false;
+            placement.ShowContent();
+            return;
+        }
+        if (!Service.IsConnected)
+        {
+            Service.Connect(ServiceKey, mUuid, () => { }, _ => { });
+        }
+        mIsShowRequest = true;
+        placement.RequestContent();
+    }
+
+    /// <summary>
+    /// Shows a placement and runs <paramref name="onEnd"/> once at its end: dismissed, failed, or answered
+    /// without content. An unknown name ends at once, so a caller waiting for it always goes on.
+    /// </summary>
+    public void ShowPlacementUntilEnd(string placementName, Action onEnd)
+    {
+        if (!mPlacements.ContainsKey(placementName))
+        {
+            onEnd();
+            return;
+        }
+        var once = new OneShotCallback(onEnd);
+        Action? ended = null;
+        ended = () =>
+        {
+            PlacementContentDismiss -= ended;
+            PlacementRequestFailure -= ended;
+            PlacementRequestSuccess -= ended;
+            once.Run();
+        };
+        PlacementContentDismiss += ended;
+        PlacementRequestFailure += ended;
+        PlacementRequestSuccess += ended;
+        ShowPlacement(placementName);
+    }
+
+    private void RegisterHandlers()
+    {
+        if (mHandlersRegistered)
+        {
+            return;
+        }
+        mHandlersRegistered = true;
+        Service.RequestSucceeded += placement => MainThread.Post(() => OnRequestSuccess(placement));
+        Service.RequestFailed += (_, _) => MainThread.Post(OnRequestFailure);
+        Service.ContentReady += _ => MainThread.Post(OnContentReady);
+        Service.ContentShown += _ => MainThread.Post(OnContentShow);
+        Service.ContentDismissed += _ => MainThread.Post(OnContentDismiss);
+    }
+
+    private void OnRequestSuccess(IOfferwallPlacement placement)
+    {
+        // With content, the content-ready answer follows and ends the wait.
+        if (placement.IsContentAvailable)
+        {
+            return;
+        }
+        OnConnect?.Invoke(false);
+        PlacementRequestSuccess?.Invoke();
+    }
+
+    private void OnRequestFailure()
+    {
+        OnConnect?.Invoke(false);
+        PlacementRequestFailure?.Invoke();
+    }
+
+    private void OnContentReady()
+    {
+        if (mIsShowRequest && mShowPlacement is not null && mPlacements.TryGetValue(mShowPlacement, out var placement))
+        {
+            placement.ShowContent();
+        }
+        PlacementContentReady?.Invoke();
+    }
+
+    private void OnContentShow()
+    {
+        OnConnect?.Invoke(false);
+        PlacementContentShow?.Invoke();
+    }
+
+    private void OnContentDismiss()
+    {
+        mIsShowRequest = false;
+        PlacementContentDismiss?.Invoke();
+    }
+
+    private static IOfferwallService MakeLocalOfferwall()
+    {
+        var host = Managers.GameHost;
+        var panels = new OfferwallPanels(host, Util.GetStringText, NoticeFile.Load(host.Resources));
+        return new LocalOfferwall(Managers.CloudServices?.MainThread
+            ?? throw new InvalidOperationException("The local offerwall needs the cloud's main-thread queue."), panels);
+    }
 }
