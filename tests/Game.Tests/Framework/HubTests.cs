@@ -104,11 +104,11 @@ public sealed class HubTests
             game.WaitForLogin();
         }
         ui.PopUpActivate += () => openedAfterRestart++;
-        Managers.Firebase.RaiseConnect(true);
+        Managers.Firebase.ExecuteConnectedDBCallback(true);
         Managers.TapJoy.RaiseConnect(true);
         game.Step();
         int spinners = game.Host.FindObjectsOfType<UI_NetworkLoading>().Count;
-        Managers.Firebase.RaiseConnect(false);
+        Managers.Firebase.ExecuteConnectedDBCallback(false);
         game.Step();
 
         Assert.Same(ui, Managers.UI);

@@ -57,10 +57,10 @@ public sealed class SceneWalk : Behaviour
         Reach("lobby");
         yield return hold;
 
-        Managers.Firebase.RaiseConnect(true);
+        Managers.Firebase.ExecuteConnectedDBCallback(true);
         yield return new WaitForSeconds(0.6f);
         Reach("spinner");
-        Managers.Firebase.RaiseConnect(false);
+        Managers.Firebase.ExecuteConnectedDBCallback(false);
         yield return new WaitForSeconds(0.3f);
 
         Managers.UI.ShowPopupUI<UI_DevPopup>(args: [1]);
