@@ -84,4 +84,7 @@ public sealed class IAPManager : Behaviour, IPurchaseHistory
         mPurchaseReceipt.GetValueOrDefault(productID)?.Count(entry => !Util.IsDifferentDay(currentTime, entry.DT)) ?? 0;
 
     public List<string> GetPurchasedID() => [.. mPurchaseReceipt.Keys];
+
+    /// <summary>The product's entries in arrival order; none when it has no list.</summary>
+    public IReadOnlyList<IAPData> GetReceipts(string productID) => mPurchaseReceipt.GetValueOrDefault(productID) ?? [];
 }

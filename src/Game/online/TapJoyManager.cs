@@ -14,7 +14,6 @@ public sealed class TapJoyManager
     private readonly Dictionary<string, IOfferwallPlacement> mPlacements = new(StringComparer.Ordinal);
     private IOfferwallService? mService;
     private IMainThreadQueue? mMainThread;
-    private bool mHandlersRegistered;
     private string mUuid = "";
     private string? mShowPlacement;
     private bool mIsShowRequest;
@@ -37,8 +36,8 @@ public sealed class TapJoyManager
     /// <summary>The offerwall service; by default the local one, drawn in the game's window.</summary>
     public IOfferwallService Service
     {
-        get => mService ??= MakeLocalOfferwall();
-        set => mService = value;
+        get => mService ?? Attach(MakeLocalOfferwall());
+        set => Attach(value);
     }
 
     /// <summary>Where service answers wait for the main thread; by default the cloud's queue.</summary>
@@ -72,7 +71,6 @@ public sealed class TapJoyManager
         }
         else
         {
-            RegisterHandlers();
             Service.Connect(ServiceKey, uuid, answered, failed);
         }
         var queue = MainThread;
@@ -140,18 +138,16 @@ public sealed class TapJoyManager
         ShowPlacement(placementName);
     }
 
-    private void RegisterHandlers()
+    // The service's events arrive on its own thread; each only queues its step for the main thread.
+    private IOfferwallService Attach(IOfferwallService service)
     {
-        if (mHandlersRegistered)
-        {
-            return;
-        }
-        mHandlersRegistered = true;
-        Service.RequestSucceeded += placement => MainThread.Post(() => OnRequestSuccess(placement));
-        Service.RequestFailed += (_, _) => MainThread.Post(OnRequestFailure);
-        Service.ContentReady += _ => MainThread.Post(OnContentReady);
-        Service.ContentShown += _ => MainThread.Post(OnContentShow);
-        Service.ContentDismissed += _ => MainThread.Post(OnContentDismiss);
+        mService = service;
+        service.RequestSucceeded += placement => MainThread.Post(() => OnRequestSuccess(placement));
+        service.RequestFailed += (_, _) => MainThread.Post(OnRequestFailure);
+        service.ContentReady += _ => MainThread.Post(OnContentReady);
+        service.ContentShown += _ => MainThread.Post(OnContentShow);
+        service.ContentDismissed += _ => MainThread.Post(OnContentDismiss);
+        return service;
     }
 
     private void OnRequestSuccess(IOfferwallPlacement placement)

@@ -53,7 +53,7 @@ public sealed class ReplyMergeTests : IDisposable
                 "favour " + string.Join(",", user.EPISODE.FAVOR.Select(f => $"{f.INDEX}:{f.QTY}")),
                 "clear " + string.Join(",", user.EPISODE.CLEAR.Select(c => $"{c.INDEX}[{string.Join(",", c.SELECT)}]")),
                 $"bought {string.Join(",", user.PURCHASE_SELECT)}/{string.Join(",", user.PURCHASE_STORY)}",
-                "receipts " + string.Join(",", Managers.IAP.Receipts.Select(r => $"{r.ProductID}:{r.TransactionID}:{r.DT}")),
+                "receipts " + string.Join(",", Managers.IAP.GetPurchasedID().SelectMany(id => Managers.IAP.GetReceipts(id).Select(r => $"{id}:{r.TRANSACTION_ID}:{r.DT}"))),
                 $"name {user.NAME}, no ads {user.REMOVE_ADS}");
         });
         mOnline.WaitForCalls(1);
