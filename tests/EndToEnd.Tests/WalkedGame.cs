@@ -44,8 +44,9 @@ public sealed class WalkedGame : IDisposable
 
     public List<string> Log { get; } = [];
 
-    /// <summary>Runs the game until the walk quits it (or the frame limit); the run's exit code.</summary>
-    public int Run(int maxFrames = 60 * 120) => Host.Run(mBackend, new RunOptions { MaxFrames = maxFrames });
+    /// <summary>Runs the game until the walk quits it (or the frame limit); the run's exit code. The headless loop
+    /// is unpaced, so it spins many frames while the start-up waits on the cloud's readiness answer.</summary>
+    public int Run(int maxFrames = 5_000_000) => Host.Run(mBackend, new RunOptions { MaxFrames = maxFrames });
 
     public void Dispose()
     {

@@ -45,6 +45,11 @@ public sealed class UI_AccountChooser : UI_Popup
 
     private const int InvalidAddressText = 21004;
 
+    /// <summary>The panel's height without accounts to offer, the list's heading and each row it adds.</summary>
+    public float mBaseHeight;
+    public float mListHeight;
+    public float mRowStep;
+
     private Action<string?>? mAnswer;
 
     protected override void Awake() => Init();
@@ -67,6 +72,12 @@ public sealed class UI_AccountChooser : UI_Popup
         mAnswer = answer;
         List<string> accounts = ChosenAccounts.Load();
         GetGameObject((int)GameObjects.Group_Accounts)?.SetActive(accounts.Count > 0);
+        if (GetGameObject((int)GameObjects.UI_Transform)?.RectTransform is { } frame)
+        {
+            // Everything hangs from the panel's top, so the panel ends under the last row offered.
+            float height = mBaseHeight + (accounts.Count > 0 ? mListHeight + accounts.Count * mRowStep : 0);
+            frame.SizeDelta = new System.Numerics.Vector2(frame.SizeDelta.X, height);
+        }
         for (int i = 0; i < ChosenAccounts.MaxOffered; i++)
         {
             Button? button = GetButton((int)Buttons.Button_Account0 + i);
