@@ -97,10 +97,9 @@ public sealed class UI_LinkAccount : UI_Popup
                 Managers.Data.Setting.LOGIN_TYPE = SettingData.eLOGIN_TYPE.Google;
                 Managers.Data.SettingDataSave();
             }
-            if (GetGameObject((int)GameObjects.UI_Transform) is { } panel)
-            {
-                OnClose(panel);
-            }
+            // At once, not through the hide move: a failed link's caution box opens on the next frame, and a popup
+            // still moving out under it could no longer leave the stack.
+            ClosePopupUI();
         });
     }
 
