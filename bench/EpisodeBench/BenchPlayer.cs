@@ -17,17 +17,20 @@ public sealed class BenchPlayer : IDisposable
 
     public BenchPlayer(Uri cloud) => _http = new HttpClient { BaseAddress = cloud };
 
-    public async Task JoinAsync(IGameStore store)
+    /// <summary>Signs up; the cloud's player is then given the bench document through its store (the
+    /// baseline gives every guest one itself).</summary>
+    public async Task JoinAsync(IGameStore? store)
     {
-        using var response = await _http.PostAsync("auth/guest", null);
+        using var response = await _http.PostAsync("auth/guest", JsonContent.Create(new { }));
         response.EnsureSuccessStatusCode();
         var session = (await response.Content.ReadFromJsonAsync<JsonObject>())!;
         _token = (string)session["idToken"]!;
         var userId = (string)session["userId"]!;
-        using (var data = await store.BeginAsync(userId))
+        if (store is not null)
         {
+            using var data = await store.BeginAsync(userId);
             data.SaveDocument(BenchStory.Document());
-            data.Commit();
+            await data.CommitAsync();
         }
         _bodies =
         [

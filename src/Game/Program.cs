@@ -91,7 +91,7 @@ try
         {
             server = CloudServer.Start(new CloudOptions { ContentRoot = contentRoot });
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or Cloud.Storage.CloudDataException)
         {
             return Fail("the local cloud could not start: " + e.Message);
         }

@@ -17,12 +17,14 @@ public sealed class CloudHarness : IAsyncDisposable
 
     private readonly TimeSpan _tokenLifetime;
     private readonly CloudSettings _settings;
+    private readonly int _signUpsPerMinute;
 
-    private CloudHarness(string root, TimeSpan tokenLifetime, CloudSettings settings)
+    private CloudHarness(string root, TimeSpan tokenLifetime, CloudSettings settings, int signUpsPerMinute)
     {
         Root = root;
         _tokenLifetime = tokenLifetime;
         _settings = settings;
+        _signUpsPerMinute = signUpsPerMinute;
         Directory.CreateDirectory(ContentRoot);
     }
 
@@ -43,11 +45,11 @@ public sealed class CloudHarness : IAsyncDisposable
     public HttpClient Http { get; private set; } = null!;
 
     public static async Task<CloudHarness> StartAsync(TimeSpan? tokenLifetime = null, bool maintenance = false,
-        Action<string>? prepareContent = null, CloudSettings? settings = null)
+        Action<string>? prepareContent = null, int signUpsPerMinute = 60, CloudSettings? settings = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "cloud-tests-" + Guid.NewGuid().ToString("N"));
         var harness = new CloudHarness(root, tokenLifetime ?? TimeSpan.FromHours(1),
-            (settings ?? new CloudSettings()) with { Maintenance = maintenance || settings?.Maintenance == true });
+            (settings ?? new CloudSettings()) with { Maintenance = maintenance || settings?.Maintenance == true }, signUpsPerMinute);
         prepareContent?.Invoke(harness.ContentRoot);
         await harness.BootAsync();
         return harness;
@@ -68,6 +70,7 @@ public sealed class CloudHarness : IAsyncDisposable
             ContentRoot = ContentRoot,
             Clock = Clock,
             TokenLifetime = _tokenLifetime,
+            SignUpsPerMinute = _signUpsPerMinute,
             Settings = _settings,
             AddFunctions = Counter.Register,
         });
@@ -77,10 +80,19 @@ public sealed class CloudHarness : IAsyncDisposable
     /// <summary>A new guest account: its user id and ID token.</summary>
     public async Task<(string UserId, string Token)> GuestAsync()
     {
-        using var response = await Http.PostAsync("auth/guest", null);
-        response.EnsureSuccessStatusCode();
-        var session = await response.Content.ReadFromJsonAsync<JsonObject>();
+        var (status, session) = await AuthAsync("auth/guest", new { });
+        Assert.Equal(200, status);
         return ((string)session!["userId"]!, (string)session["idToken"]!);
+    }
+
+    /// <summary>Posts to a sign-in route; the status and, on success, the session reply.</summary>
+    public async Task<(int Status, JsonObject? Session)> AuthAsync(string path, object body)
+    {
+        using var response = await Http.PostAsync(path, JsonContent.Create(body));
+        var session = response.StatusCode == System.Net.HttpStatusCode.OK
+            ? await response.Content.ReadFromJsonAsync<JsonObject>()
+            : null;
+        return ((int)response.StatusCode, session);
     }
 
     /// <summary>Calls a function over HTTP the way the game's client does and returns the envelope.</summary>
