@@ -92,9 +92,15 @@ public sealed class UI_EpisodeDialogue : UI_Base
                 label.Text = StringColorSubstitution(text);
                 label.ClearCharacterColors();
             }
-            CoroutineEndEvent?.Invoke();
-            _isNext = true;
+            CompleteLine();
         }
+    }
+
+    // Listeners hear of the line's end before it counts as complete: a choice taken inside the event finds it typing.
+    private void CompleteLine()
+    {
+        CoroutineEndEvent?.Invoke();
+        _isNext = true;
     }
 
     /// <summary>Empties and hides the box; whether the last line was complete stays as it was.</summary>
@@ -139,7 +145,10 @@ public sealed class UI_EpisodeDialogue : UI_Base
     private IEnumerator FadeInText(string script)
     {
         if (_currentUIText is not { } label)
+        {
+            CompleteLine();
             yield break;
+        }
         var tick = new WaitForSeconds(0.25f - 0.01f * mFadeSpeed);
         label.Text = StringColorSubstitution(script);
         label.ClearCharacterColors();
@@ -152,8 +161,7 @@ public sealed class UI_EpisodeDialogue : UI_Base
             if (complete)
             {
                 label.ClearCharacterColors();
-                CoroutineEndEvent?.Invoke();
-                _isNext = true;
+                CompleteLine();
                 yield break;
             }
             yield return tick;

@@ -67,7 +67,7 @@ public sealed class UI_EpisodeParticleEffect : UI_Base
     /// <summary>Fires the start halves (on), then the end halves (off), registered for this row and controller.</summary>
     public void SetParticle(string name, int index)
     {
-        var folded = StageCueName.Fold(name);
+        var folded = EpisodeShaderController.Fold(name);
         Fire(mRegisteredStartParticles, folded, index, true);
         Fire(mRegisteredEndParticles, folded, index, false);
     }
@@ -105,7 +105,7 @@ public sealed class UI_EpisodeParticleEffect : UI_Base
 
     private static void Add(Dictionary<string, Dictionary<int, List<int>>> registered, StringIntegerData at, int type)
     {
-        var folded = StageCueName.Fold(at.NAME);
+        var folded = EpisodeShaderController.Fold(at.NAME);
         if (!registered.TryGetValue(folded, out var types))
             registered[folded] = types = new Dictionary<int, List<int>>();
         if (!types.TryGetValue(type, out var rows))
