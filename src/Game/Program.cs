@@ -15,15 +15,16 @@ using Platform;
 // --content DIR, --language NAME, --cloud URL (else an in-process cloud), --screen test|gallery (a development
 // screen instead of the game), --walk (scripted scene walk for the smoke test), --walk-shots DIR (its pictures,
 // in the window), --play-episode INDEX (the story runner: signs in as the guest, starts and enters that
-// Direction_SEQ row) with --autoplay (it plays the episode by itself and exits) and --choose first|last|random:SEED.
+// Direction_SEQ row) with --autoplay (it plays the episode by itself and exits) and --choose first|last|random:SEED,
+// --account-tour (a guest links a Google-kind account and deletes it) and --account-shots DIR (its pictures).
 var devScreens = new Dictionary<string, string>
 {
     ["test"] = "UI/Dev/UI_EngineTest",
     ["gallery"] = "UI/Dev/UI_Gallery",
 };
 int? frames = null;
-string? screenshot = null, contentFlag = null, language = null, screen = null, cloudFlag = null, walkShots = null;
-bool headless = false, walk = false, autoplay = false;
+string? screenshot = null, contentFlag = null, language = null, screen = null, cloudFlag = null, walkShots = null, accountShots = null;
+bool headless = false, walk = false, autoplay = false, accountTour = false;
 int? playEpisode = null;
 ChoiceRule choose = ChoiceRule.First;
 for (int i = 0; i < args.Length; i++)
@@ -43,6 +44,8 @@ for (int i = 0; i < args.Length; i++)
             if (ChoiceRule.Parse(Value()) is not { } rule) return Fail("--choose takes first, last or random:SEED");
             choose = rule;
             break;
+        case "--account-tour": accountTour = true; break;
+        case "--account-shots": accountShots = Value() ?? ""; accountTour = true; if (accountShots.Length == 0) return Fail("--account-shots needs a folder"); break;
         case "--walk-shots": walkShots = Value() ?? ""; walk = true; if (walkShots.Length == 0) return Fail("--walk-shots needs a folder"); break;
         case "--frames":
             if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
@@ -85,7 +88,7 @@ host.TextEngine = text;
 IBackend window = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
 var runOptions = new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot };
 // Development entries fail on any exception the engine's handler caught; a player's run logs them and goes on.
-CaughtExceptions? caught = walk || screen is not null || playEpisode is not null ? CaughtExceptions.Watch(host) : null;
+CaughtExceptions? caught = walk || accountTour || screen is not null || playEpisode is not null ? CaughtExceptions.Watch(host) : null;
 
 if (screen is not null)
 {
@@ -117,6 +120,7 @@ try
     var scripted = new ScriptedInputBackend(new MainThreadBackend(window, cloud.MainThread));
     Managers.Boot(host, cloud);
     SceneWalk? walker = walk ? SceneWalk.Begin(host, scripted, walkShots) : null;
+    AccountTour? tour = accountTour ? AccountTour.Begin(host, scripted, accountShots) : null;
     StoryRunner? runner = playEpisode is { } index ? StoryRunner.Begin(host, scripted, index, autoplay, choose, caught!, Console.Out) : null;
     int code = host.Run(scripted, runOptions);
     if (runner is not null)
@@ -124,6 +128,11 @@ try
     if (walker is { Finished: false })
     {
         Console.Error.WriteLine($"StoryGame: the walk stopped after '{walker.Reached.LastOrDefault() ?? "the start"}'");
+        code = 1;
+    }
+    if (tour is { Finished: false })
+    {
+        Console.Error.WriteLine($"StoryGame: the account tour stopped after '{tour.Reached.LastOrDefault() ?? "the start"}'");
         code = 1;
     }
     return caught?.ExitCode(code, Console.Error) ?? code;

@@ -128,6 +128,8 @@ public sealed class UI_AccountChooser : UI_Popup
 
     private void Refuse() => Answer(null);
 
+    // The caller hears the answer only once the chooser has left the popup stack, so whatever it opens or closes
+    // next is never held under a chooser still moving out.
     private void Answer(string? address)
     {
         if (mAnswer is not { } answer)
@@ -136,10 +138,14 @@ public sealed class UI_AccountChooser : UI_Popup
         }
         mAnswer = null;
         MessageBoxParts.PlayButtonSound(address is null ? "Button_2" : "Button_1");
-        if (GetGameObject((int)GameObjects.UI_Transform) is { } panel)
+        AnimationEndCallback = () => Host.Post(() => answer(address));
+        if (IsAnimating || GetGameObject((int)GameObjects.UI_Transform) is not { } panel)
         {
-            OnClose(panel);
+            StopTask(m_AnimationCoroutine);
+            m_AnimationCoroutine = null;
+            ClosePopupUI();
+            return;
         }
-        answer(address);
+        OnClose(panel);
     }
 }
