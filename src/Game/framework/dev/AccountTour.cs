@@ -3,7 +3,6 @@ namespace Game.Framework.Dev;
 using System.Collections;
 using Engine.Core;
 using Engine.Tasks;
-using Engine.UI;
 using Engine.UI.Controls;
 using Game.Data;
 using Game.Framework.Dialogs;
@@ -59,16 +58,16 @@ public sealed class AccountTour : Behaviour
         UI_LinkAccount? popup = Managers.UI.ShowPopupUI<UI_LinkAccount>();
         yield return hold;
         Reach("guest account");
-        Tap(popup, "Button_Google");
+        DevDriver.Tap(popup, "Button_Google");
         yield return hold;
         Reach("chooser");
         UI_AccountChooser? chooser = Managers.UI.PeekPopup as UI_AccountChooser;
         Type(chooser, "mina at example");
-        Tap(chooser, "Button_Continue");
+        DevDriver.Tap(chooser, "Button_Continue");
         yield return hold;
         Reach("mistyped address");
         Type(chooser, Address);
-        Tap(chooser, "Button_Continue");
+        DevDriver.Tap(chooser, "Button_Continue");
         yield return new WaitUntil(() => Managers.UI.PeekPopup is null);
         yield return hold;
         if (Managers.Data.Setting.LOGIN_TYPE != SettingData.eLOGIN_TYPE.Google)
@@ -84,27 +83,22 @@ public sealed class AccountTour : Behaviour
         Managers.Firebase.GamesPlatform.Authenticate(ok => chosen = ok);
         yield return hold;
         Reach("chooser remembers");
-        Tap(Managers.UI.PeekPopup, "Button_Close");
+        DevDriver.Tap(Managers.UI.PeekPopup, "Button_Close");
         yield return new WaitUntil(() => chosen is not null);
         yield return hold;
 
-        Tap(popup, "Button_DeleteAccount");
+        DevDriver.Tap(popup, "Button_DeleteAccount");
         yield return hold;
         Reach("deletion prompt");
         Finished = true;
-        Tap(Managers.UI.PeekPopup, "Button_OK");
+        DevDriver.Tap(Managers.UI.PeekPopup, "Button_OK");
     }
 
     private void Reach(string state)
     {
         Reached.Add(state);
         Host.Log.Info($"account tour: {state} at frame {Time.FrameCount}");
-        if (ShotFolder is not null && Backend is not null)
-        {
-            Directory.CreateDirectory(ShotFolder);
-            string file = $"{++mShots:00}-{new string(state.Where(char.IsLetterOrDigit).ToArray())}.png";
-            Backend.SaveScreenshot(Path.Combine(ShotFolder, file));
-        }
+        DevDriver.SaveShot(Backend, ShotFolder, ++mShots, state);
     }
 
     private static void Type(UI_Base? screen, string text)
@@ -114,7 +108,4 @@ public sealed class AccountTour : Behaviour
             field.Text = text;
         }
     }
-
-    private static void Tap(UI_Base? screen, string buttonName) =>
-        Util.FindChild<Button>(screen?.GameObject, buttonName, recursive: true)?.OnClick.Invoke();
 }

@@ -4,7 +4,6 @@ using System.Collections;
 using Engine.Core;
 using Engine.Input;
 using Engine.Tasks;
-using Engine.UI;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
@@ -50,7 +49,7 @@ public sealed class SceneWalk : Behaviour
         yield return hold;
         Reach("login");
 
-        Tap(Managers.UI.GetSceneUI<UI_Login>(), "Button_Title");
+        DevDriver.Tap(Managers.UI.GetSceneUI<UI_Login>(), "Button_Title");
         yield return new WaitForSeconds(0.3f);
         Reach("overlay");
         yield return WaitForOverlays();
@@ -65,7 +64,7 @@ public sealed class SceneWalk : Behaviour
 
         Managers.UI.ShowPopupUI<UI_DevPopup>(args: [1]);
         yield return hold;
-        Tap(Managers.UI.PeekPopup, "Button_Open");
+        DevDriver.Tap(Managers.UI.PeekPopup, "Button_Open");
         yield return hold;
         Reach("popup stack");
         Managers.UI.ShowMessageUI<UI_DevToast>(args: ["Saved!"]);
@@ -78,17 +77,17 @@ public sealed class SceneWalk : Behaviour
         Reach($"back key {Managers.UI.GetPopupStack((int)Define.Scene.Lobby).Count} open");
         while (Managers.UI.PeekPopup is { } popup)
         {
-            Tap(popup, "Button_Close");
+            DevDriver.Tap(popup, "Button_Close");
             yield return new WaitWhile(() => EngineObject.Exists(popup) && popup.IsActiveAndEnabled);
         }
         yield return hold;
 
-        Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
+        DevDriver.Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
         yield return WaitForOverlays();
         Reach("episode");
         yield return hold;
 
-        Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
+        DevDriver.Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
         yield return WaitForOverlays();
         Reach("lobby again");
         yield return hold;
@@ -106,14 +105,6 @@ public sealed class SceneWalk : Behaviour
     {
         Reached.Add(state);
         Host.Log.Info($"walk: {state} at frame {Time.FrameCount}");
-        if (ShotFolder is not null && Backend is not null)
-        {
-            Directory.CreateDirectory(ShotFolder);
-            string file = $"{++mShots:00}-{new string(state.Where(char.IsLetterOrDigit).ToArray())}.png";
-            Backend.SaveScreenshot(Path.Combine(ShotFolder, file));
-        }
+        DevDriver.SaveShot(Backend, ShotFolder, ++mShots, state);
     }
-
-    private static void Tap(UI_Base? screen, string buttonName) =>
-        Util.FindChild<Button>(screen?.GameObject, buttonName, recursive: true)?.OnClick.Invoke();
 }
