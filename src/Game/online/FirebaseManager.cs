@@ -203,8 +203,8 @@ public sealed class FirebaseManager : Behaviour
         });
     });
 
-    /// <summary>Nothing serves the Apple kind on this platform: it signs nobody in and answers at once.</summary>
-    public void SignInWithApple(Action<eAUTH_STATE> callback) => callback(eAUTH_STATE.Success);
+    /// <summary>Nothing serves the Apple kind on this platform: it signs nobody in and fails at once.</summary>
+    public void SignInWithApple(Action<eAUTH_STATE> callback) => callback(eAUTH_STATE.Failure);
 
     /// <summary>Polls the games platform for an ID token each frame; null once the budget is spent without one.</summary>
     public void RequestLoginGoogle(Action<Credential?> callback) => StartTask(PollGoogleToken(callback));

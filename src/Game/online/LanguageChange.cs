@@ -20,6 +20,7 @@ public static class LanguageChange
         {
             user.LANGUAGE = language;
         }
+        Managers.Episode.Clear();
         Managers.UI.ClearAllSceneUI();
         Managers.Initializing();
     }

@@ -39,7 +39,7 @@ public sealed class CloudSignInTests : IDisposable
         { "google", false, false, true, eAUTH_STATE.Cancel, "" },
         { "google", false, true, true, eAUTH_STATE.Success, "on,off" },
         { "google", false, true, false, eAUTH_STATE.Failure, "on,off" },
-        { "apple", false, true, true, eAUTH_STATE.Success, "" },
+        { "apple", false, true, true, eAUTH_STATE.Failure, "" },
     };
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class CloudSignInTests : IDisposable
 
         Assert.Equal(expected, state);
         Assert.Equal(busy, string.Join(",", mBusy.Select(on => on ? "on" : "off")));
-        string expectedUser = kept ? "kept-guest" : expected == eAUTH_STATE.Success && kind != "apple" ? kind + "-user" : "";
+        string expectedUser = kept ? "kept-guest" : expected == eAUTH_STATE.Success ? kind + "-user" : "";
         Assert.Equal(expectedUser, Firebase.GetUUID());
     }
 
