@@ -40,11 +40,10 @@ public sealed class TapJoyManager
         set => Attach(value);
     }
 
-    /// <summary>Where service answers wait for the main thread; by default the cloud's queue.</summary>
-    public IMainThreadQueue MainThread
+    /// <summary>Where service answers wait for the main thread; by default the cloud's queue, none without a cloud.</summary>
+    public IMainThreadQueue? MainThread
     {
-        get => mMainThread ?? Managers.CloudServices?.MainThread
-            ?? throw new InvalidOperationException("The offerwall has no main-thread queue: the hub runs without a cloud.");
+        get => mMainThread ?? Managers.CloudServices?.MainThread;
         set => mMainThread = value;
     }
 
@@ -61,10 +60,16 @@ public sealed class TapJoyManager
     /// </summary>
     public void Init(string uuid, Action connectCallback)
     {
+        if (MainThread is not { } queue)
+        {
+            // Without a cloud there is no offerwall; the sign-in goes on a frame later, as after an answer.
+            Managers.GameHost.Post(connectCallback);
+            return;
+        }
         mUuid = uuid;
         var once = new OneShotCallback(connectCallback);
-        Action answered = () => MainThread.Post(once.Run);
-        Action<string> failed = _ => MainThread.Post(once.Run);
+        Action answered = () => queue.Post(once.Run);
+        Action<string> failed = _ => queue.Post(once.Run);
         if (Service.IsConnected)
         {
             Service.SetUserId(uuid, answered, failed);
@@ -73,13 +78,17 @@ public sealed class TapJoyManager
         {
             Service.Connect(ServiceKey, uuid, answered, failed);
         }
-        var queue = MainThread;
         Task.Delay(ConnectTimeout).ContinueWith(_ => queue.Post(once.Run), TaskScheduler.Default);
     }
 
-    /// <summary>Makes one placement per new name; a name already made keeps its first placement.</summary>
+    /// <summary>Makes one placement per new name; a name already made keeps its first placement. Without an
+    /// offerwall (no cloud) none is made, so every show ends at once.</summary>
     public void InitPlacement(string[] placementName)
     {
+        if (mService is null && MainThread is null)
+        {
+            return;
+        }
         foreach (string name in placementName)
         {
             if (!mPlacements.ContainsKey(name))
@@ -142,11 +151,11 @@ public sealed class TapJoyManager
     private IOfferwallService Attach(IOfferwallService service)
     {
         mService = service;
-        service.RequestSucceeded += placement => MainThread.Post(() => OnRequestSuccess(placement));
-        service.RequestFailed += (_, _) => MainThread.Post(OnRequestFailure);
-        service.ContentReady += _ => MainThread.Post(OnContentReady);
-        service.ContentShown += _ => MainThread.Post(OnContentShow);
-        service.ContentDismissed += _ => MainThread.Post(OnContentDismiss);
+        service.RequestSucceeded += placement => Post(() => OnRequestSuccess(placement));
+        service.RequestFailed += (_, _) => Post(OnRequestFailure);
+        service.ContentReady += _ => Post(OnContentReady);
+        service.ContentShown += _ => Post(OnContentShow);
+        service.ContentDismissed += _ => Post(OnContentDismiss);
         return service;
     }
 
@@ -188,11 +197,13 @@ public sealed class TapJoyManager
         PlacementContentDismiss?.Invoke();
     }
 
-    private static IOfferwallService MakeLocalOfferwall()
+    private void Post(Action step) =>
+        (MainThread ?? throw new InvalidOperationException("An offerwall answer arrived with no main-thread queue.")).Post(step);
+
+    private IOfferwallService MakeLocalOfferwall()
     {
         var host = Managers.GameHost;
         var panels = new OfferwallPanels(host, Util.GetStringText, NoticeFile.Load(host.Resources));
-        return new LocalOfferwall(Managers.CloudServices?.MainThread
-            ?? throw new InvalidOperationException("The local offerwall needs the cloud's main-thread queue."), panels);
+        return new LocalOfferwall(MainThread ?? throw new InvalidOperationException("The local offerwall needs a main-thread queue."), panels);
     }
 }

@@ -4,13 +4,14 @@ using System.Collections;
 using Engine.Core;
 using Engine.Input;
 using Engine.Tasks;
+using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
 
 /// <summary>
 /// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup
-/// stack and a toast, a back-key press, the Episode scene, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
+/// stack and a toast, a back-key press, the Episode scene, its exit asked and confirmed, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
 /// names each state as it is reached, and with <see cref="ShotFolder"/> set the window's picture of it is saved.
 /// </summary>
 public sealed class SceneWalk : Behaviour
@@ -88,6 +89,10 @@ public sealed class SceneWalk : Behaviour
         yield return hold;
 
         DevDriver.Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
+        yield return new WaitUntil(() => Managers.UI.PeekPopup is UI_MessageBox_OK_Cancel { IsActiveAndEnabled: true });
+        yield return hold;
+        Reach("leave asked");
+        DevDriver.Tap(Managers.UI.PeekPopup, "Button_OK");
         yield return WaitForOverlays();
         Reach("lobby again");
         yield return hold;
