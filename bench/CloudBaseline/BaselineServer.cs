@@ -40,7 +40,11 @@ public sealed class BaselineServer : IAsyncDisposable
             Execute(setup, "PRAGMA journal_mode=WAL; CREATE TABLE documents (user_id TEXT PRIMARY KEY, json TEXT NOT NULL);");
         var writer = new SemaphoreSlim(1, 1);
 
-        var builder = WebApplication.CreateSlimBuilder();
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ContentRootPath = AppContext.BaseDirectory,
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
+        });
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
         var app = builder.Build();

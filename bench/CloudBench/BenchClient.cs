@@ -35,13 +35,7 @@ public sealed class BenchClient : IDisposable
         {
             while (DateTime.UtcNow < until)
             {
-                using var request = new HttpRequestMessage(HttpMethod.Post, "functions/call")
-                {
-                    Content = JsonContent.Create(new { function, data = _body }),
-                };
-                request.Headers.Authorization = new("Bearer", _token);
-                using var response = await _http.SendAsync(request);
-                var envelope = await response.Content.ReadFromJsonAsync<JsonObject>();
+                var envelope = await CallAsync(function);
                 if ((int?)envelope?["code"] != 200)
                     return (acknowledged, true);
                 acknowledged = (int)envelope!["data"]!["count"]!;
@@ -61,18 +55,23 @@ public sealed class BenchClient : IDisposable
         while (DateTime.UtcNow < until)
         {
             watch.Restart();
-            using var request = new HttpRequestMessage(HttpMethod.Post, "functions/call")
-            {
-                Content = JsonContent.Create(new { function, data = _body }),
-            };
-            request.Headers.Authorization = new("Bearer", _token);
-            using var response = await _http.SendAsync(request);
-            var envelope = await response.Content.ReadFromJsonAsync<JsonObject>();
+            var envelope = await CallAsync(function);
             if ((int?)envelope?["code"] != 200)
                 throw new InvalidOperationException($"{function} answered {envelope?["code"]}");
             latencies.Add(watch.Elapsed.TotalMicroseconds);
         }
         return latencies;
+    }
+
+    private async Task<JsonObject?> CallAsync(string function)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "functions/call")
+        {
+            Content = JsonContent.Create(new { function, data = _body }),
+        };
+        request.Headers.Authorization = new("Bearer", _token);
+        using var response = await _http.SendAsync(request);
+        return await response.Content.ReadFromJsonAsync<JsonObject>();
     }
 
     public void Dispose() => _http.Dispose();

@@ -51,6 +51,8 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         {
             ApplicationName = typeof(CloudServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
+            // Nothing of the host's own settings is read after start; watching its folder for edits only costs.
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
         });
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
