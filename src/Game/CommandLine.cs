@@ -36,9 +36,10 @@ public sealed class CommandLine
           --screen NAME        show a development screen instead of the game: test, gallery, notice, offers, devtests
           --walk               play the scripted walk through the scenes and quit; exit 1 if it fails
           --walk-shots DIR     the walk, saving a picture of each step into DIR
-          --play-episode INDEX the story runner: signs in as the guest, starts and enters that Direction_SEQ row
-          --autoplay           with --play-episode: plays the episode by itself and exits
-          --choose RULE        with --autoplay: first, last or random:SEED
+          --play-episode INDEX the story runner: sign in as this device's guest, start and enter that Direction_SEQ row
+          --autoplay           with --play-episode: play the episode by itself, print its lines and quit
+                               (exit 0 at its end, 1 when stuck, 3 when the server refuses the start)
+          --choose RULE        with --autoplay: the option taken at a choice, first, last or random:SEED
           --account-tour       a guest links a Google-kind account in the chooser and deletes it, then quits
           --account-shots DIR  the account tour, saving a picture of each step into DIR
           --help               show this
@@ -68,7 +69,7 @@ public sealed class CommandLine
     public static CommandLine? Parse(string[] args, out string? error)
     {
         var line = new CommandLine();
-        error = line.Read(args) ?? line.CheckPaths();
+        error = line.Read(args) ?? line.CheckRunner() ?? line.CheckPaths();
         return error is null ? line : null;
     }
 
@@ -86,22 +87,6 @@ public sealed class CommandLine
                     WalkShots = Value();
                     Walk = true;
                     if (string.IsNullOrEmpty(WalkShots)) return "--walk-shots needs a folder";
-                    break;
-                case "--play-episode":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int episode))
-                        return "--play-episode needs a Direction_SEQ INDEX";
-                    PlayEpisode = episode;
-                    break;
-                case "--autoplay": Autoplay = true; break;
-                case "--choose":
-                    if (ChoiceRule.Parse(Value()) is not { } rule) return "--choose takes first, last or random:SEED";
-                    Choose = rule;
-                    break;
-                case "--account-tour": AccountTour = true; break;
-                case "--account-shots":
-                    AccountShots = Value();
-                    AccountTour = true;
-                    if (string.IsNullOrEmpty(AccountShots)) return "--account-shots needs a folder";
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
@@ -125,6 +110,22 @@ public sealed class CommandLine
                     Screen = Value();
                     if (Screen is null || !DevScreens.ContainsKey(Screen)) return $"--screen takes one of: {string.Join(", ", DevScreens.Keys)}";
                     break;
+                case "--play-episode":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int episode))
+                        return "--play-episode needs a Direction_SEQ INDEX";
+                    PlayEpisode = episode;
+                    break;
+                case "--autoplay": Autoplay = true; break;
+                case "--choose":
+                    if (ChoiceRule.Parse(Value()) is not { } rule) return "--choose takes first, last or random:SEED";
+                    Choose = rule;
+                    break;
+                case "--account-tour": AccountTour = true; break;
+                case "--account-shots":
+                    AccountShots = Value();
+                    AccountTour = true;
+                    if (string.IsNullOrEmpty(AccountShots)) return "--account-shots needs a folder";
+                    break;
                 case "--cloud":
                     if (!Uri.TryCreate(Value(), UriKind.Absolute, out Uri? cloud) || cloud.Scheme is not ("http" or "https"))
                         return "--cloud needs an http or https address";
@@ -133,8 +134,11 @@ public sealed class CommandLine
                 default: return $"unknown argument '{args[i]}' (--help lists the flags)";
             }
         }
-        return Autoplay && PlayEpisode is null ? "--autoplay needs --play-episode INDEX" : null;
+        return null;
     }
+
+    private string? CheckRunner() =>
+        Autoplay && PlayEpisode is null ? "--autoplay needs --play-episode INDEX" : null;
 
     // Checked before the first frame: a picture that cannot be written would otherwise fail only when taken.
     private string? CheckPaths()

@@ -72,8 +72,8 @@ try
     Managers.Boot(host, cloud);
     SceneWalk? walker = line.Walk ? SceneWalk.Begin(host, scripted, line.WalkShots) : null;
     AccountTour? tour = line.AccountTour ? AccountTour.Begin(host, scripted, line.AccountShots) : null;
-    StoryRunner? runner = line.PlayEpisode is { } index
-        ? StoryRunner.Begin(host, scripted, index, line.Autoplay, line.Choose, caught!, Console.Out)
+    StoryRunner? runner = line.PlayEpisode is { } episode
+        ? StoryRunner.Begin(host, scripted, episode, line.Autoplay, line.Choose, caught!, Console.Out)
         : null;
     int code = host.Run(scripted, runOptions);
     if (runner is not null)

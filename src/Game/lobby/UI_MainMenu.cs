@@ -28,6 +28,12 @@ public sealed class UI_MainMenu : UI_Scene
     public enum Buttons
     {
         Button_Exit = 0,
+        Button_Log = 1,
+    }
+
+    public enum Images
+    {
+        Img_LogIcon = 0,
     }
 
     protected override void Awake() => Init();
@@ -37,7 +43,9 @@ public sealed class UI_MainMenu : UI_Scene
         base.Init();
         Bind<GameObject>(typeof(GameObjects));
         Bind<Button>(typeof(Buttons));
+        Bind<Image>(typeof(Images));
         GetButton((int)Buttons.Button_Exit)?.OnClick.AddListener(OnEpisodeExitButton);
+        GetButton((int)Buttons.Button_Log)?.OnClick.AddListener(OnEpisodeLogButton);
     }
 
     /// <summary>Shows the top menu, follows the popups (the part below the bar hides while one is open) and, in
@@ -55,6 +63,7 @@ public sealed class UI_MainMenu : UI_Scene
             ui.GetCanvas(GameObject).SortingOrder = ui.GetSceneRootSortingOrder((int)scene) + 1;
         }
         bool inEpisode = scene == Define.Scene.Episode;
+        ShowLogIcon();
         GetGameObject((int)GameObjects.EpisodeButtons)?.SetActive(inEpisode);
         GetGameObject((int)GameObjects.Currencies)?.SetActive(!inEpisode);
         OnPopupDeActivate();
@@ -83,6 +92,28 @@ public sealed class UI_MainMenu : UI_Scene
             Util.GetStringText(1810) ?? "", (Action)(() => Managers.Episode.FinishEpisode(false)), null!,
             Util.GetStringText(999) ?? "", Util.GetStringText(998) ?? "", false,
         ]);
+    }
+
+    /// <summary>Opens the story log of the episode being played.</summary>
+    public void OnEpisodeLogButton()
+    {
+        if (Managers.Scene.CurrentSceneType != Define.Scene.Episode || Managers.UI.IsPopup)
+        {
+            return;
+        }
+        Managers.Sound.Play("Button_1", Define.Sound.SFX, Managers.Data.Setting.SFX_VOLUMN);
+        Managers.Episode.ShowLog();
+    }
+
+    // The icon lives in the downloaded "Icon" atlas, which is there once the login has loaded it.
+    private void ShowLogIcon()
+    {
+        if (GetImage((int)Images.Img_LogIcon) is { Sprite: null } icon
+            && Managers.Resource.Load<Engine.Assets.Sprite>("Icon/icon_log") is { } sprite)
+        {
+            icon.Sprite = sprite;
+            icon.Color = Color.White;
+        }
     }
 
     /// <summary>Shows the top bar over the episode; a touch in the top fifth of the stage asks for it. The bar

@@ -1,13 +1,18 @@
 namespace Game.Framework.Dev;
 
 using System.Collections;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Input;
 using Engine.Tasks;
+using Engine.UI;
+using Game.Episode;
+using Game.Framework.Assets;
 using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
+using Platform.Assets;
 
 /// <summary>
 /// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup
@@ -83,10 +88,17 @@ public sealed class SceneWalk : Behaviour
         }
         yield return hold;
 
+        yield return LoadStoryTables();
+        int first = Managers.Data.Table.DirectionSEQTable.Keys.FirstOrDefault();
+        if (!Managers.Episode.SelectEpisode(first))
+        {
+            Host.Log.Warning($"walk: the first episode {first} has no script; the episode screen stays empty");
+        }
         DevDriver.Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
         yield return WaitForOverlays();
-        Reach("episode");
+        yield return PlayEpisode();
         yield return hold;
+        Reach("episode");
 
         DevDriver.Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
         yield return new WaitUntil(() => Managers.UI.PeekPopup is UI_MessageBox_OK_Cancel { IsActiveAndEnabled: true });
@@ -98,6 +110,90 @@ public sealed class SceneWalk : Behaviour
         yield return hold;
         Finished = true;
         Host.Application.Quit();
+    }
+
+    // The first steps of the episode, played by touching the stage as a player would: its opening line, the grey
+    // flashback on the background with the flickering overlay, and the blink that covers the cut to the next
+    // place, each caught while it plays.
+    private IEnumerator PlayEpisode()
+    {
+        var shots = new Dictionary<int, (float After, string State)>
+        {
+            [1] = (0.9f, "episode opening"),
+            [13] = (0.35f, "episode shader cue"),
+            [28] = (0.32f, "episode blink"),
+        };
+        EpisodeManager episodes = Managers.Episode;
+        if (episodes.EpisodeScreen is not { Dialogue: { } box } || episodes.CurrentEpisode is null)
+        {
+            yield break;
+        }
+        int from = 1;
+        int last = shots.Keys.Max();
+        while (!episodes.IsFinish)
+        {
+            if (shots.FirstOrDefault(s => s.Key >= from && s.Key <= NextLine(from)) is { Value.State: not null } shot)
+            {
+                yield return new WaitForSeconds(shot.Value.After);
+                Reach(shot.Value.State);
+            }
+            if (NextLine(from) >= last)
+            {
+                yield break;
+            }
+            yield return new WaitUntil(() => box.IsNext && episodes.FinishStep() && !Managers.UI.IsPopup);
+            yield return new WaitForSeconds(0.2f);
+            from = episodes.CurrentEpisodeIndex;
+            yield return TouchStage();
+        }
+    }
+
+    private IEnumerator TouchStage()
+    {
+        var at = Host.Screen.Size * new System.Numerics.Vector2(0.5f, 0.3f);
+        Backend?.Pointer(at, true);
+        yield return null;
+        Backend?.Pointer(at, false);
+        yield return null;
+    }
+
+    // Until the start-up downloads the content and loads its tables itself, the walk does it before the episode.
+    private IEnumerator LoadStoryTables()
+    {
+        if (Managers.Data.Table.EpisodeTable.Count > 0)
+        {
+            yield break;
+        }
+        bool located = false;
+        Managers.Addressables.AddressablesReady(() => located = true);
+        yield return WaitForCloud(() => located || Managers.Addressables.ResourceLocationReadyStatus == AssetStatus.Failed);
+        TaskHandle download = StartTask(Managers.Addressables.BundleDownload(AddressablesManager.BUNDLE_DOWNLOAD_TYPE.Download));
+        yield return WaitForCloud(() => !download.IsRunning);
+        Managers.Addressables.ResourcesMemoryReady<TextAsset>(Managers.Addressables.GetResourcesLocation("Data/"), null, true);
+        yield return WaitForCloud(() => Managers.Addressables.LoadsInFlight == 0);
+        Managers.Data.Table.ServerDataInit();
+    }
+
+    // An unpaced headless run steps thousands of frames a second; a short pause in each waiting frame gives the
+    // local cloud the wall time it needs within the run's frame budget.
+    private static IEnumerator WaitForCloud(Func<bool> done)
+    {
+        while (!done())
+        {
+            Thread.Sleep(1);
+            yield return null;
+        }
+    }
+
+    private static int NextLine(int from)
+    {
+        var script = Managers.Episode.CurrentEpisode;
+        int row = from;
+        while (script?.GetValueOrDefault(row) is { } record && string.IsNullOrEmpty(Util.GetLanguageText(record.SCRIPT)))
+        {
+            row++;
+        }
+        return row;
     }
 
     private IEnumerator WaitForOverlays()

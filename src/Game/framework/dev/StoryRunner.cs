@@ -13,6 +13,7 @@ using Game.Episode;
 using Game.Framework.Assets;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
+using Game.Lobby;
 using Game.Online;
 using Shared.Episode;
 
@@ -111,6 +112,8 @@ public sealed class StoryRunner : Behaviour
             yield return Stop(Refused, "refused: " + refusal?.ToJsonString());
             yield break;
         }
+        // The top menu, which the lobby makes before any episode, carries the episode's exit and log buttons.
+        Managers.UI.ShowSceneUI<UI_MainMenu>()?.Close();
         episodes.LineShown += PrintLine;
         episodes.EpisodeFinished += end => mEnd = end;
         if (episodes.GetDirectionData(mEpisode)?.TYPE == (int)Define.SEQType.Gift)
