@@ -77,4 +77,22 @@ public sealed class PlayerCloudTests : IDisposable
         Assert.Equal("", Managers.Data.User!.NAME);
         Assert.Null(mOnline.FatalBox);
     }
+
+    [Fact]
+    public void A_returning_player_signs_in_again_with_the_kept_user_and_the_push_topic_follows_the_document()
+    {
+        Assert.True(Wait<bool>(done => Managers.Network.ReqSignIn(SettingData.eLOGIN_TYPE.Guest, done)));
+        string kept = Managers.Firebase.GetUUID();
+        Managers.Data.Setting.IS_FIRST_CONNECTION = false;
+        var push = new FakePushService();
+        Managers.Firebase.Push = push;
+        mOnline.Host.Application.LanguageOverride = "Korean";
+
+        Wait<bool>(done => ReturningSignIn.Run(() => done(true)));
+
+        Assert.Equal(kept, Managers.Firebase.GetUUID());
+        Assert.Equal("", Managers.Data.User!.NAME);
+        Assert.Equal(["token", "subscribe Korean"], push.Changes);
+        Assert.False(mOnline.Host.Application.QuitRequested);
+    }
 }

@@ -121,4 +121,23 @@ public sealed class PlayerRequestTests : IDisposable
         Assert.NotNull(mAuth.CurrentUser);
         Assert.Single(Managers.UI.GetMessageList((int)Managers.Scene.CurrentSceneType).OfType<UI_MessageBox_Toast>());
     }
+
+    [Fact]
+    public void A_returning_player_whose_sign_in_fails_quits_at_once()
+    {
+        mAuth.CurrentUser = null;
+        Managers.Firebase.GamesPlatform = new FakeGamesPlatform(() => 0) { Accepts = false };
+        Managers.TapJoy.Service = new FakeOfferwall { IsConnected = true };
+        Managers.TapJoy.MainThread = mOnline.MainThread;
+        Managers.TapJoy.ConnectTimeout = TimeSpan.FromMilliseconds(100);
+        Managers.Data.Setting.IS_FIRST_CONNECTION = false;
+        Managers.Data.Setting.LOGIN_TYPE = SettingData.eLOGIN_TYPE.Google;
+
+        ReturningSignIn.Run();
+        mOnline.WaitForCalls(1);
+        Answer(200, "{}", NetworkManager.GetServerSettingFunction);
+        mOnline.Until(() => mOnline.Host.Application.QuitRequested);
+
+        Assert.Single(mOnline.Transport.Calls);
+    }
 }
