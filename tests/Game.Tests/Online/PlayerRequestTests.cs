@@ -138,6 +138,6 @@ public sealed class PlayerRequestTests : IDisposable
         Answer(200, "{}", NetworkManager.GetServerSettingFunction);
         mOnline.Until(() => mOnline.Host.Application.QuitRequested);
 
-        Assert.Single(mOnline.Transport.Calls);
+        Assert.All(mOnline.Transport.Calls, call => Assert.Equal(NetworkManager.GetServerSettingFunction, call.Function));
     }
 }
