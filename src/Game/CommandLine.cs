@@ -42,6 +42,7 @@ public sealed class CommandLine
           --choose RULE        with --autoplay: the option taken at a choice, first, last or random:SEED
           --account-tour       a guest links a Google-kind account in the chooser and deletes it, then quits
           --account-shots DIR  the account tour, saving a picture of each step into DIR
+          --window WxH         open the window at that size in pixels (else the canvas's shape fitted to the screen)
           --help               show this
         Development runs (--walk, --screen, --play-episode, --account-tour) exit 1 when any exception reached the engine; bad flags exit 2.
         """;
@@ -55,6 +56,7 @@ public sealed class CommandLine
     public string? Language { get; private set; }
     public string? Screen { get; private set; }
     public Uri? Cloud { get; private set; }
+    public (int Width, int Height)? Window { get; private set; }
     public string? WalkShots { get; private set; }
     public int? PlayEpisode { get; private set; }
     public bool Autoplay { get; private set; }
@@ -126,6 +128,10 @@ public sealed class CommandLine
                     AccountTour = true;
                     if (string.IsNullOrEmpty(AccountShots)) return "--account-shots needs a folder";
                     break;
+                case "--window":
+                    Window = WindowSize(Value());
+                    if (Window is null) return "--window needs a size such as 720x1800 (64 to 8192 pixels each way)";
+                    break;
                 case "--cloud":
                     if (!Uri.TryCreate(Value(), UriKind.Absolute, out Uri? cloud) || cloud.Scheme is not ("http" or "https"))
                         return "--cloud needs an http or https address";
@@ -135,6 +141,17 @@ public sealed class CommandLine
             }
         }
         return null;
+    }
+
+    // WIDTHxHEIGHT in pixels, each from 64 to 8192.
+    private static (int Width, int Height)? WindowSize(string? text)
+    {
+        string[] parts = (text ?? "").Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width) && width is >= 64 and <= 8192
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height) && height is >= 64 and <= 8192
+            ? (width, height)
+            : null;
     }
 
     private string? CheckRunner() =>
