@@ -16,14 +16,14 @@ public sealed class CloudHarness : IAsyncDisposable
     public static readonly DateTimeOffset Start = new(2026, 3, 1, 3, 0, 0, TimeSpan.Zero);
 
     private readonly TimeSpan _tokenLifetime;
-    private readonly bool _maintenance;
+    private readonly CloudSettings _settings;
     private readonly int _signUpsPerMinute;
 
-    private CloudHarness(string root, TimeSpan tokenLifetime, bool maintenance, int signUpsPerMinute)
+    private CloudHarness(string root, TimeSpan tokenLifetime, CloudSettings settings, int signUpsPerMinute)
     {
         Root = root;
         _tokenLifetime = tokenLifetime;
-        _maintenance = maintenance;
+        _settings = settings;
         _signUpsPerMinute = signUpsPerMinute;
         Directory.CreateDirectory(ContentRoot);
     }
@@ -45,10 +45,11 @@ public sealed class CloudHarness : IAsyncDisposable
     public HttpClient Http { get; private set; } = null!;
 
     public static async Task<CloudHarness> StartAsync(TimeSpan? tokenLifetime = null, bool maintenance = false,
-        Action<string>? prepareContent = null, int signUpsPerMinute = 60)
+        Action<string>? prepareContent = null, int signUpsPerMinute = 60, CloudSettings? settings = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "cloud-tests-" + Guid.NewGuid().ToString("N"));
-        var harness = new CloudHarness(root, tokenLifetime ?? TimeSpan.FromHours(1), maintenance, signUpsPerMinute);
+        var harness = new CloudHarness(root, tokenLifetime ?? TimeSpan.FromHours(1),
+            (settings ?? new CloudSettings()) with { Maintenance = maintenance || settings?.Maintenance == true }, signUpsPerMinute);
         prepareContent?.Invoke(harness.ContentRoot);
         await harness.BootAsync();
         return harness;
@@ -70,7 +71,7 @@ public sealed class CloudHarness : IAsyncDisposable
             Clock = Clock,
             TokenLifetime = _tokenLifetime,
             SignUpsPerMinute = _signUpsPerMinute,
-            Settings = new CloudSettings { Maintenance = _maintenance },
+            Settings = _settings,
             AddFunctions = Counter.Register,
         });
         Http = new HttpClient { BaseAddress = Server.BaseUrl };
