@@ -159,30 +159,11 @@ public sealed class SceneWalk : Behaviour
     }
 
     // Until the start-up downloads the content and loads its tables itself, the walk does it before the episode.
-    private IEnumerator LoadStoryTables()
+    private static IEnumerator LoadStoryTables()
     {
-        if (Managers.Data.Table.EpisodeTable.Count > 0)
+        if (Managers.Data.Table.EpisodeTable.Count == 0)
         {
-            yield break;
-        }
-        bool located = false;
-        Managers.Addressables.AddressablesReady(() => located = true);
-        yield return WaitForCloud(() => located || Managers.Addressables.ResourceLocationReadyStatus == AssetStatus.Failed);
-        TaskHandle download = StartTask(Managers.Addressables.BundleDownload(AddressablesManager.BUNDLE_DOWNLOAD_TYPE.Download));
-        yield return WaitForCloud(() => !download.IsRunning);
-        Managers.Addressables.ResourcesMemoryReady<TextAsset>(Managers.Addressables.GetResourcesLocation("Data/"), null, true);
-        yield return WaitForCloud(() => Managers.Addressables.LoadsInFlight == 0);
-        Managers.Data.Table.ServerDataInit();
-    }
-
-    // An unpaced headless run steps thousands of frames a second; a short pause in each waiting frame gives the
-    // local cloud the wall time it needs within the run's frame budget.
-    private static IEnumerator WaitForCloud(Func<bool> done)
-    {
-        while (!done())
-        {
-            Thread.Sleep(1);
-            yield return null;
+            yield return StoryContent.Load(_ => { });
         }
     }
 

@@ -91,7 +91,7 @@ public sealed class StoryRunner : Behaviour
             yield break;
         }
         bool? loaded = null;
-        yield return LoadContent(ok => loaded = ok);
+        yield return StoryContent.Load(ok => loaded = ok);
         if (loaded != true)
         {
             yield return Stop(Failed, "the content could not be loaded");
@@ -214,33 +214,6 @@ public sealed class StoryRunner : Behaviour
             });
         else
             auth.SignInAsGuest(result => Load(result.Succeeded));
-    }
-
-    // What the login does before the lobby: the "Download" label fetched when it has anything new, its locations,
-    // the tables, sounds and the atlases the episode screen draws from kept for the run, then the tables read.
-    private static IEnumerator LoadContent(Action<bool> done)
-    {
-        AddressablesManager assets = Managers.Addressables;
-        assets.CheckTheDownloadSize(AddressablesManager.BUNDLE_DOWNLOAD_TYPE.Download.ToString());
-        yield return new WaitWhile(() => assets.DownloadCheckStatus == AssetStatus.None);
-        if (assets.DownloadSize > 0)
-        {
-            yield return assets.BundleDownload(AddressablesManager.BUNDLE_DOWNLOAD_TYPE.Download.ToString());
-            if (assets.DownloadStatus != AssetStatus.Succeeded)
-            {
-                done(false);
-                yield break;
-            }
-        }
-        assets.AddressablesReady(null);
-        yield return new WaitWhile(() => assets.ResourceLocationReadyStatus == AssetStatus.None);
-        assets.ResourcesMemoryReady<TextAsset>(assets.GetResourcesLocation("Data/"), null, true);
-        assets.ResourcesMemoryReady<AudioClip>(assets.GetResourcesLocation("Sound/"), null, true);
-        assets.ResourcesMemoryReady<SpriteAtlas>(assets.GetResourcesLocation(["Common", "Icon"]), null, true);
-        yield return new WaitWhile(() => assets.LoadsInFlight > 0);
-        Managers.Data.Table.ServerDataInit();
-        Managers.Sound.OnLoadAllAudioClip();
-        done(assets.ResourceLocationReadyStatus == AssetStatus.Succeeded);
     }
 
     // The start request with its reply kept: a refusal is printed as the server sent it.

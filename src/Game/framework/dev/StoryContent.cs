@@ -1,0 +1,50 @@
+namespace Game.Framework.Dev;
+
+using System.Collections;
+using Engine.Assets;
+using Game.Framework.Assets;
+using Game.Framework.Hub;
+using Platform.Assets;
+
+/// <summary>What the login does before the lobby, for the development runs that open an episode without it.</summary>
+public static class StoryContent
+{
+    /// <summary>The "Download" label fetched when it has anything new, its locations, the tables, sounds and the
+    /// atlases the episode screen draws from kept for the run, then the tables read; <paramref name="done"/> hears
+    /// whether the content is there.</summary>
+    public static IEnumerator Load(Action<bool> done)
+    {
+        AddressablesManager assets = Managers.Addressables;
+        assets.CheckTheDownloadSize(AddressablesManager.BUNDLE_DOWNLOAD_TYPE.Download.ToString());
+        yield return WaitForCloud(() => assets.DownloadCheckStatus != AssetStatus.None);
+        if (assets.DownloadSize > 0)
+        {
+            yield return assets.BundleDownload(AddressablesManager.BUNDLE_DOWNLOAD_TYPE.Download.ToString());
+            if (assets.DownloadStatus != AssetStatus.Succeeded)
+            {
+                done(false);
+                yield break;
+            }
+        }
+        assets.AddressablesReady(null);
+        yield return WaitForCloud(() => assets.ResourceLocationReadyStatus != AssetStatus.None);
+        assets.ResourcesMemoryReady<TextAsset>(assets.GetResourcesLocation("Data/"), null, true);
+        assets.ResourcesMemoryReady<AudioClip>(assets.GetResourcesLocation("Sound/"), null, true);
+        assets.ResourcesMemoryReady<SpriteAtlas>(assets.GetResourcesLocation(["Common", "Icon"]), null, true);
+        yield return WaitForCloud(() => assets.LoadsInFlight == 0);
+        Managers.Data.Table.ServerDataInit();
+        Managers.Sound.OnLoadAllAudioClip();
+        done(assets.ResourceLocationReadyStatus == AssetStatus.Succeeded);
+    }
+
+    // An unpaced headless run steps thousands of frames a second; a short pause in each waiting frame gives the
+    // local cloud the wall time it needs within the run's frame budget.
+    private static IEnumerator WaitForCloud(Func<bool> done)
+    {
+        while (!done())
+        {
+            Thread.Sleep(1);
+            yield return null;
+        }
+    }
+}
