@@ -81,11 +81,17 @@ public sealed class UI_EpisodeCharacter : UI_SubItem
         };
     }
 
-    /// <summary>Puts the character together: its code, every part's place and picture, then its own place.</summary>
+    /// <summary>Puts the character together: its code, every part's place and picture, then its own place. A
+    /// character taken from the pool starts idle, unshaded and unturned, whatever its last showing left.</summary>
     /// <param name="canvasHeight">The episode canvas's height, for the body's tall-screen rule.</param>
     public void Setting(int code, IReadOnlyList<CharacterPart> parts, Vector2 pos, float canvasHeight)
     {
         mCharacterCode = code;
+        mIsActionEnd = true;
+        mEffectCoroutine = null;
+        mExecutedShader = true;
+        mSlide?.Stop();
+        mSlide = null;
         foreach (RawImage image in Parts)
         {
             image.Material = null;
@@ -167,6 +173,7 @@ public sealed class UI_EpisodeCharacter : UI_SubItem
         {
             mRectTransform.AnchoredPosition = pos;
             mRectTransform.LocalScale = Vector3.One;
+            mRectTransform.LocalEulerAngles = Vector3.Zero;
         }
         if (mGroup is not null)
         {

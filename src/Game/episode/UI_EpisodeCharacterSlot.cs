@@ -187,11 +187,12 @@ public sealed class UI_EpisodeCharacterSlot : UI_IEpisodeController
         }
     }
 
-    /// <summary>Takes every character off the stage; the kept shaders stay.</summary>
+    /// <summary>Takes every character off the stage, with any effect still moving it; the kept shaders stay.</summary>
     public void CharacterClear()
     {
         foreach (UI_EpisodeCharacter character in mCharacter.Values)
         {
+            character.mEffectCoroutine?.Stop();
             Managers.Resource.Destroy(character.GameObject);
         }
         mCharacter.Clear();

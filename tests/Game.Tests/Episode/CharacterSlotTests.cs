@@ -127,4 +127,30 @@ public sealed class CharacterSlotTests
         Assert.Equal(1f, slot.mCharacter[6].GroupGraphic!.Material!.GetFloat("_GrayscaleProgress"), 2);
         Assert.Equal(0f, slot.mCharacter[3].GroupGraphic!.Material?.GetFloat("_GrayscaleProgress") ?? 0f, 2);
     }
+
+    [Fact]
+    public void A_character_taken_off_mid_turn_comes_back_from_the_pool_upright_and_idle()
+    {
+        using var stage = new StageHarness(
+            Row(1, code: 3, effect: (int)Define.EffectCode.RotateBottomToRight, duration: 5), Row(2, code: 6));
+        stage.LineRows.UnionWith([1, 2]);
+        UI_EpisodeCharacterSlot slot = stage.Screen.Character!;
+
+        stage.Play(slot, 1);
+        stage.StepUntil(() => stage.Log.Contains("apply Character 1"));
+        stage.Step(30);
+        UI_EpisodeCharacter turning = slot.mCharacter[3];
+        Assert.NotEqual(0f, turning.mRectTransform!.LocalRotation);
+        slot.NextMoveCoroutine?.Stop();
+        slot.NextMoveCoroutine = null;
+
+        stage.Play(slot, 2);
+        stage.StepUntil(() => slot.IsFinishStep);
+        stage.Step(30);
+
+        UI_EpisodeCharacter reused = slot.mCharacter[6];
+        Assert.Same(turning, reused);
+        Assert.Equal(0f, reused.mRectTransform!.LocalRotation);
+        Assert.True(reused.IsIdle);
+    }
 }
