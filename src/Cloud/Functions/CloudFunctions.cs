@@ -7,5 +7,6 @@ public static class CloudFunctions
     {
         registry.RegisterWithoutSignIn(ServerSettingFunction.Name, ServerSettingFunction.Handle);
         Episode.EpisodeFunctions.Register(registry);
+        Shop.ShopFunctions.Register(registry);
     }
 }

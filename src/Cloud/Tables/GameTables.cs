@@ -27,6 +27,7 @@ public sealed class GameTables
         Items = Load<ItemData>(source, "ITEM").MakeDict();
         Characters = Load<CharacterData>(source, "Character").MakeDict();
         Values = Load<ValueData>(source, "VALUE").MakeDict();
+        ShopRows = Load<ShopData>(source, "Shop").elements;
     }
 
     /// <summary>The Direction_SEQ rows in file order.</summary>
@@ -42,6 +43,9 @@ public sealed class GameTables
     public OrderedDictionary<int, LBCharacter> Characters { get; }
 
     public OrderedDictionary<int, Value> Values { get; }
+
+    /// <summary>The Shop rows in file order; the table has no key, so the first row of an INDEX is the one sold.</summary>
+    public IReadOnlyList<Shop> ShopRows { get; }
 
     /// <summary>The VALUE of a tuning row, 0 when the table has none.</summary>
     public int ValueOf(int id) => Values.TryGetValue(id, out var row) ? row.VALUE : 0;
