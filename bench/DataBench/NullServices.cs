@@ -1,3 +1,5 @@
+using Game.Data;
+
 /// <summary>Settings and purchases that go nowhere: the bench measures the data hub alone.</summary>
 internal sealed class NullServices : ISettingStore, IPurchaseHistory
 {

@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shared.Json;
+using Game.Data;
+using Shared.Tables;
 
 // Times the data hub's table load against a plain parse of the same texts, and the merge of a large reply.
 // Usage: dotnet run -c Release --project bench/DataBench [content-folder]

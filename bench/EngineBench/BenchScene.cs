@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Assets;
-using Engine.Text;
 using Engine.UI;
+using Engine.Core;
 
 namespace EngineBench;
 

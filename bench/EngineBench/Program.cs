@@ -1,11 +1,11 @@
 using System.Diagnostics;
-using Engine;
 using Engine.Assets;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.Window;
 using EngineBench;
+using Engine.Core;
 
 // Frame cost of a canvas with 300 images and 30 labels (or of the gallery screen), headless and in the window, and
 // cold start to first frame. Modes: headless | window | coldstart, then optionally "gallery"; window and coldstart

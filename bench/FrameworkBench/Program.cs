@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine;
 using Engine.Assets;
 using Engine.Hosting;
 using Engine.Layout;
@@ -9,6 +8,11 @@ using Engine.Text;
 using Engine.UI;
 using FrameworkBench;
 using Game.Framework.Dev;
+using Engine.Core;
+using Engine.UI.Controls;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+using Game.Lobby;
 
 // Headless frame cost and allocations of the framework: popups opened and closed in a loop in the Lobby, and a
 // 10,000-row recycling list scrolled from its top to its end. --no-text drops the text engine for the list, to

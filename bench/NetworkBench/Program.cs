@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Engine;
 using Engine.Hosting;
+using Engine.Core;
+using Game.Data;
+using Game.Framework.Hub;
 
 // Times the network manager's merge of a whole player document sent as one reply: a player far into the game,
 // and the data benchmark's oversized document. Usage: dotnet run -c Release --project bench/NetworkBench

@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Text;
+using Engine.Core;
 
 namespace TextBench;
 

@@ -1,6 +1,6 @@
 using Cloud.Clock;
-using Cloud.Content;
 using Cloud.Functions;
+using Shared.Storage;
 
 namespace Cloud;
 
@@ -31,12 +31,6 @@ public sealed record CloudOptions
     /// <summary>Console logging at or above this level; the embedded cloud keeps to warnings.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 
-    /// <summary>XDG data home (or ~/.local/share) / StoryGame / cloud.</summary>
-    public static string DefaultDataFolder()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(dataHome, "StoryGame", "cloud");
-    }
+    /// <summary>The game's data folder / cloud.</summary>
+    public static string DefaultDataFolder() => Path.Combine(GameDataFolder.Default(), "cloud");
 }

@@ -1,12 +1,14 @@
+using Shared.Storage;
 using System.Globalization;
 using Cloud;
-using Engine;
 using Engine.Assets;
+using Engine.Core;
 using Engine.Events;
 using Engine.Hosting;
 using Engine.Text;
 using Engine.Window;
 using Game.Framework.Dev;
+using Game.Framework.Hub;
 using Platform;
 
 // Entry: the game, started through the manager hub. Flags: --frames N, --screenshot PATH, --headless,
@@ -56,7 +58,11 @@ if (contentRoot is null)
 if (!headless && !RaylibWindowBackend.DisplayAvailable())
     return Fail("no display to open a window on; run with --headless or under a desktop session");
 
-var host = new EngineHost(new EngineHostOptions { ContentRoot = contentRoot });
+var host = new EngineHost(new EngineHostOptions
+{
+    ContentRoot = contentRoot,
+    PreferencesPath = Path.Combine(GameDataFolder.Default(), "preferences.json"),
+});
 if (language is not null) host.Application.LanguageOverride = language;
 using var text = LoadTextEngine(host, contentRoot);
 host.TextEngine = text;

@@ -7,6 +7,7 @@ using Platform.Push;
 using Platform.Settings;
 using Platform.Storage;
 using Platform.Threading;
+using Shared.Storage;
 
 namespace Platform;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using ContentGen;
 using ContentGen.Characters;
 using SkiaSharp;
 

@@ -1,4 +1,3 @@
-using ContentGen;
 using SkiaSharp;
 
 namespace ContentGen.Tests;

@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
-using Engine;
 using Engine.Hosting;
+using Engine.Core;
 
 namespace Engine.Tests;
 

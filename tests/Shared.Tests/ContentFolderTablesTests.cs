@@ -1,6 +1,6 @@
-using Shared.Content;
-
 namespace Shared.Tests;
+
+using Shared.Content;
 
 public sealed class ContentFolderTablesTests : IDisposable
 {

@@ -1,7 +1,7 @@
+namespace Shared.Tests;
+
 using System.Text.Json.Nodes;
 using Shared.Json;
-
-namespace Shared.Tests;
 
 public class NodeReadTests
 {

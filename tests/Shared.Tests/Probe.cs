@@ -1,6 +1,6 @@
-using Shared.Json;
-
 namespace Shared.Tests;
+
+using Shared.Json;
 
 /// <summary>A record with one field of every kind the mapper fills, with constructor defaults to keep.</summary>
 public sealed class Probe

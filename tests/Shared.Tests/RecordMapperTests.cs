@@ -1,8 +1,10 @@
+namespace Shared.Tests;
+
 using System.Reflection;
 using System.Text.Json.Nodes;
 using Shared.Json;
-
-namespace Shared.Tests;
+using Shared.Tables;
+using Shared.User;
 
 public class RecordMapperTests
 {

@@ -1,7 +1,10 @@
-using System.Text.Json.Nodes;
-using Shared.Json;
-
 namespace Shared.Tests;
+
+using System.Text.Json.Nodes;
+using Shared.Episode;
+using Shared.Json;
+using Shared.Tables;
+using Shared.User;
 
 public class TableRecordTests
 {

@@ -1,3 +1,5 @@
+using Shared.User;
+
 namespace Cloud.Players;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Cloud.Storage;
 using Shared.Json;
+using Shared.User;
 
 namespace Cloud.Players;
 

@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Text.Json;
 using Shared.Content;
 using Shared.Json;
+using Shared.Episode;
+using Shared.Tables;
 
 namespace Cloud.Tables;
 

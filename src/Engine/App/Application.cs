@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.App;
 
 /// <summary>Application-level settings and actions: language, frame rate, sleep, URLs, quit.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Animations;
 using Engine.Templates;
+using Engine.Core;
 
 namespace Engine.Assets;
 

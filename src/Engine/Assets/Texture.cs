@@ -1,4 +1,5 @@
 using StbImageSharp;
+using Engine.Core;
 
 namespace Engine.Assets;
 

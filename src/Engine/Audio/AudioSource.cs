@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Templates;
+using Engine.Core;
 
 namespace Engine.Audio;
 

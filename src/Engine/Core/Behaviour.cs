@@ -1,8 +1,7 @@
 using System.Collections;
 using Engine.Tasks;
 
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>A component with an enabled flag, the lifecycle hooks and frame-stepped tasks.</summary>
 /// <remarks>Order: <see cref="Awake"/> (inside the add or instantiate call, when the object is active in the
 /// hierarchy), <see cref="OnEnable"/>, <see cref="Start"/> before the first <see cref="Update"/>, then

@@ -1,7 +1,6 @@
 using System.Globalization;
 
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>A colour with float channels in 0..1, straight (not premultiplied) alpha.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {

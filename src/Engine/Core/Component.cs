@@ -1,5 +1,4 @@
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>A part attached to a <see cref="GameObject"/>; the lifecycle hooks live on <see cref="Behaviour"/>.</summary>
 public abstract class Component : EngineObject
 {

@@ -11,8 +11,7 @@ using Engine.Tasks;
 using Engine.Text;
 using Engine.UI;
 
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>One running game: the object tree, the frame loop and the services (time, input, resources, preferences,
 /// application, text engine). Everything lives on the instance; several hosts can run side by side (as tests do).</summary>
 /// <remarks>A frame: time advances, posted actions run, due starts run, the event system handles the pointer,
@@ -66,7 +65,7 @@ public sealed class EngineHost
 
     /// <summary>The user's preferences, opened on first use.</summary>
     public PreferenceStore Preferences => _preferences ??= new PreferenceStore(
-        _options.PreferencesPath ?? Path.Combine(UserDataFolder.Resolve(_options.AppName), "preferences.json"), Log);
+        _options.PreferencesPath ?? throw new InvalidOperationException("The host was started without a preference file (EngineHostOptions.PreferencesPath)."), Log);
 
     /// <summary>Receives exceptions thrown by hooks, tasks and listeners; by default they are logged and the frame goes on.</summary>
     public Action<Exception, Component?> ExceptionHandler { get; set; }

@@ -1,5 +1,4 @@
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>Where the engine reports warnings and errors (standard error unless redirected).</summary>
 public sealed class EngineLog
 {

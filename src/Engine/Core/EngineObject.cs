@@ -1,5 +1,4 @@
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>Base of everything that lives in the object tree and can be destroyed.</summary>
 public abstract class EngineObject
 {

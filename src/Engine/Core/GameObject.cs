@@ -1,7 +1,6 @@
 using Engine.UI;
 
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>A named node of the object tree that carries components.</summary>
 public sealed class GameObject : EngineObject
 {

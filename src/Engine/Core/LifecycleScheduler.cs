@@ -1,5 +1,4 @@
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>Keeps the running behaviours in a stable order and the starts that are due.</summary>
 internal sealed class LifecycleScheduler
 {

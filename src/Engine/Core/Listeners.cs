@@ -1,5 +1,4 @@
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>Raises a plain event so that a listener that throws is reported and the listeners after it still run.</summary>
 internal static class Listeners
 {

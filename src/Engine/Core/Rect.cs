@@ -1,7 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>An axis-aligned rectangle: position of its minimum corner and its size.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {

@@ -1,5 +1,4 @@
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>Frame timing of one host. Scaled values follow <see cref="TimeScale"/>; unscaled and real ones do not.</summary>
 public sealed class Time
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
-
+namespace Engine.Core;
 /// <summary>Place in the object tree and 2D placement: position, rotation about z in degrees, scale.</summary>
 /// <remarks>Space is y-up. The world matrix maps local points to canvas pixels for objects under a canvas.</remarks>
 public class Transform : Component

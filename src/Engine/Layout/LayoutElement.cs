@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Layout;
 
 /// <summary>Overrides the sizes an object offers to the layout group above it (values below 0 leave them alone), or

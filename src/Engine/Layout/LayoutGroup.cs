@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Text;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Layout;
 

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Layout;
 

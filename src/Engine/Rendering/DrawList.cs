@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine.Assets;
 using Engine.Text;
+using Engine.Core;
 
 namespace Engine.Rendering;
 

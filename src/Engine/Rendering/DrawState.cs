@@ -1,5 +1,6 @@
 using Engine.Rendering.Masks;
 using Engine.Rendering.Shaders;
+using Engine.Core;
 
 namespace Engine.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Engine.Assets;
 using Engine.Rendering.Shaders;
+using Engine.Core;
 
 namespace Engine.Rendering;
 

@@ -1,4 +1,6 @@
 using Engine.Rendering.Masks;
+using Engine.Cameras;
+using Engine.Core;
 
 namespace Engine.Rendering;
 

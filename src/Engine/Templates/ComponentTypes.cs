@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Templates;
 
 /// <summary>Finds component classes by the names templates use: the full name, or the class name when it is unique.</summary>

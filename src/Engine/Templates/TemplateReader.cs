@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Templates;
 

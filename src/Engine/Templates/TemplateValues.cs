@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text.Json;
 using Engine.Animations;
 using Engine.Assets;
+using Engine.Core;
 
 namespace Engine.Templates;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Templates;
 

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Text;
 
 /// <summary>Where a rasterised glyph sits in the atlas, and where its bitmap's top-left corner sits

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Text;
 
 /// <summary>Glyphs rasterised on first use into 8-bit coverage pages and kept, keyed by font, glyph id

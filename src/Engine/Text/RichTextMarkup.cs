@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Core;
 
 namespace Engine.Text;
 

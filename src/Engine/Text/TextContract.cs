@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 // The contract between the text engine (layout, shaping, glyph atlas) and its users (the text label,
 // the renderers). Box space: origin at the top-left of the label's rect, y grows downward, in canvas units.

@@ -1,4 +1,5 @@
 using Engine.Events;
+using Engine.UI.Controls;
 
 namespace Engine.UI;
 

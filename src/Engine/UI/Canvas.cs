@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Templates;
+using Engine.Cameras;
+using Engine.Core;
 
 namespace Engine.UI;
 

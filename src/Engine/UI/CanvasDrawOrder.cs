@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>Puts every visible graphic in draw order: camera canvases by sorting layer, then sort order, then

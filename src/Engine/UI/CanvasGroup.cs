@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>Settings for a whole subtree: an alpha every graphic below is drawn with (groups multiply down the tree),

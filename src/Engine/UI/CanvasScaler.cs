@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.App;
+using Engine.Core;
 
 namespace Engine.UI;
 

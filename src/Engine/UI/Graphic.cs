@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Rendering.Masks;
 using Engine.Templates;
+using Engine.Core;
 
 namespace Engine.UI;
 

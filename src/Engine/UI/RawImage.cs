@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Assets;
 using Engine.Rendering;
+using Engine.Core;
 
 namespace Engine.UI;
 

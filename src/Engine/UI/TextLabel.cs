@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Text;
+using Engine.Core;
 
 namespace Engine.UI;
 

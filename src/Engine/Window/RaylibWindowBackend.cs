@@ -9,6 +9,7 @@ using Engine.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
+using Engine.Core;
 
 namespace Engine.Window;
 
@@ -318,7 +319,7 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         _ => null,
     };
 
-    private static RlColor ToRl(Engine.Color c) => new(
+    private static RlColor ToRl(Engine.Core.Color c) => new(
         (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 }

@@ -3,6 +3,7 @@ using System.Text;
 using Engine.Rendering;
 using Engine.Rendering.Shaders;
 using Raylib_cs;
+using Engine.Core;
 
 namespace Engine.Window;
 

@@ -1,3 +1,7 @@
+namespace Game.Data;
+
+using Shared.Tables;
+
 /// <summary>
 /// The unlock rule of diary entries and album replays: every IF entry must hold (none at all holds), each
 /// judged by the first entry of its kind and target, so that entry's amount decides for both.

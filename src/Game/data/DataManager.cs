@@ -1,7 +1,12 @@
-using System.Text.Json;
+namespace Game.Data;
+
 using System.Text.Json.Nodes;
+using System.Text.Json;
 using Shared.Content;
+using Shared.Episode;
 using Shared.Json;
+using Shared.Tables;
+using Shared.User;
 
 /// <summary>
 /// The data hub: the static tables, the user document and the local settings, reached as Managers.Data.

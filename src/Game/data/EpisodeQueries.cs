@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>Which episodes the player cleared or bought and which paid choices they own.</summary>
 public static class EpisodeQueries
 {

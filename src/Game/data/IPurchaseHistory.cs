@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>The purchase history the sign-in load clears and the "PurchaseReceipt" merge fills.</summary>
 public interface IPurchaseHistory
 {

@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>Where the settings record lives between runs (the preference store's record form).</summary>
 public interface ISettingStore
 {

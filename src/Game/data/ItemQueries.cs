@@ -1,3 +1,8 @@
+namespace Game.Data;
+
+using Shared.Tables;
+using Shared.User;
+
 /// <summary>What the player holds and how much each character likes them, read from the user document.</summary>
 public static class ItemQueries
 {

@@ -1,3 +1,7 @@
+namespace Game.Data;
+
+using Shared.Tables;
+
 /// <summary>
 /// The progress step of every episode: its depth in the flow graph, where a row whose scene number follows
 /// another row's next scene comes after it, and rows sharing a scene number are routes at the same depth.

@@ -1,3 +1,5 @@
+namespace Game.Data;
+
 /// <summary>The player's local choices and first-run flags, kept in the preferences under "SettingData".</summary>
 public sealed class SettingData
 {

@@ -1,3 +1,7 @@
+namespace Game.Data;
+
+using Shared.Tables;
+
 /// <summary>Shop rows by index or store product, the product list for the store, and purchase limits.</summary>
 public static class ShopQueries
 {

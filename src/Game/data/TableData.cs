@@ -1,3 +1,8 @@
+namespace Game.Data;
+
+using Shared.Episode;
+using Shared.Tables;
+
 /// <summary>
 /// The static tables, one dictionary per table file, filled and enumerated in file order. Every dictionary
 /// starts empty, so a table not loaded yet (or one that failed to load) reads as empty.

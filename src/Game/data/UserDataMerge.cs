@@ -1,6 +1,10 @@
+namespace Game.Data;
+
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Shared.Json;
+using Shared.Tables;
+using Shared.User;
 
 /// <summary>
 /// The merges of server replies into the user document. A child whose key field is not an integer is skipped

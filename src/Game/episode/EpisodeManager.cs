@@ -1,3 +1,7 @@
+namespace Game.Episode;
+
+using Game.Framework.Hub;
+
 /// <summary>Entry to episodes and the script interpreter.</summary>
 public sealed class EpisodeManager
 {

@@ -1,3 +1,9 @@
+namespace Game.Episode;
+
+using Engine.Core;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+
 /// <summary>The episode screen the Episode scene shows behind its overlay and hands to the episode player.</summary>
 public sealed class UI_Episode : UI_Scene
 {

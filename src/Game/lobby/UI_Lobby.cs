@@ -1,4 +1,9 @@
+namespace Game.Lobby;
+
+using Engine.Core;
 using Engine.UI;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
 
 /// <summary>The lobby screen, made by the first Lobby entry and kept, hidden, across episodes.</summary>
 public sealed class UI_Lobby : UI_Scene

@@ -1,5 +1,9 @@
-using Engine;
+namespace Game.Lobby;
+
+using Engine.Core;
 using Engine.UI;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
 
 /// <summary>The login screen: a status line with a progress bar, and the title that a tap leaves for the Lobby.</summary>
 public sealed class UI_Login : UI_Scene

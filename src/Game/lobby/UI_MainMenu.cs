@@ -1,5 +1,9 @@
-using Engine;
+namespace Game.Lobby;
+
+using Engine.Core;
 using Engine.UI;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
 
 /// <summary>The top menu with the currency counters; in the Episode scene it carries the episode buttons.</summary>
 public sealed class UI_MainMenu : UI_Scene

@@ -1,4 +1,6 @@
-using Engine;
+namespace Game.Online;
+
+using Engine.Core;
 
 /// <summary>Rewarded advertisements.</summary>
 public sealed class AdsManager : Behaviour

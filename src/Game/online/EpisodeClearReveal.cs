@@ -1,3 +1,8 @@
+namespace Game.Online;
+
+using Game.Framework.Hub;
+using Shared.User;
+
 /// <summary>
 /// The granted items of an episode clear, shown once when the Lobby's transition overlay has finished hiding.
 /// Each reveal unhooks itself, so a second clear before the Lobby cannot leave a stale one that shows again.

@@ -1,4 +1,7 @@
-using Engine;
+namespace Game.Online;
+
+using Engine.Core;
+using Game.Framework.Hub;
 using Platform.Auth;
 using Platform.Settings;
 

@@ -1,4 +1,7 @@
-using Engine;
+namespace Game.Online;
+
+using Engine.Core;
+using Game.Data;
 
 /// <summary>Store prices and the purchase history.</summary>
 public sealed class IAPManager : Behaviour, IPurchaseHistory

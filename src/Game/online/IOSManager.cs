@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>The other phone platform's services; never made on this platform.</summary>
 public sealed class IOSManager
 {

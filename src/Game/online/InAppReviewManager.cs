@@ -1,4 +1,6 @@
-using Engine;
+namespace Game.Online;
+
+using Engine.Core;
 
 /// <summary>The review prompt.</summary>
 public sealed class InAppReviewManager : Behaviour

@@ -1,5 +1,10 @@
+namespace Game.Online;
+
 using System.Text.Json.Nodes;
+using Game.Framework.Hub;
 using Shared.Json;
+using Shared.Tables;
+using Shared.User;
 
 // The episode functions: progress through the story, choices, hints, skips, gifts, clears, resets and the
 // episode-complete reward. Each reply is merged before its callback runs.

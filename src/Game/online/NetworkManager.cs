@@ -1,8 +1,12 @@
+namespace Game.Online;
+
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine;
+using System.Text.Json;
+using Engine.Core;
+using Game.Data;
+using Game.Framework.Hub;
 using Platform.Functions;
 using Shared.Json;
 

@@ -1,3 +1,7 @@
+namespace Game.Online;
+
+using Shared.User;
+
 /// <summary>
 /// What a reward reveal shows: one item's picture, name and button, or for several items a reward box whose
 /// button opens the titled list of all of them.

@@ -1,3 +1,6 @@
+namespace Game.Online;
+
+using Game.Framework.Hub;
 using Platform.Crash;
 
 /// <summary>The crash-report wrapper.</summary>

@@ -1,8 +1,13 @@
+namespace Game.Online;
+
 using System.Collections;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine;
+using System.Text.Json;
+using Engine.Core;
 using Engine.UI;
+using Game.Framework.Dialogs;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
 using Platform.Functions;
 
 /// <summary>

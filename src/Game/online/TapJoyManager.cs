@@ -1,3 +1,5 @@
+namespace Game.Online;
+
 /// <summary>The offerwall wrapper.</summary>
 public sealed class TapJoyManager
 {

@@ -1,3 +1,5 @@
+namespace Shared.Episode;
+
 /// <summary>The background column of a script row.</summary>
 public sealed class BackGroundData
 {

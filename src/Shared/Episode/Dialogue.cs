@@ -1,3 +1,7 @@
+namespace Shared.Episode;
+
+using Shared.Tables;
+
 /// <summary>The dialogue line of a script row, with its text in nine languages.</summary>
 public sealed class Dialogue : MultilingualText
 {

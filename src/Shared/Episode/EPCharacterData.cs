@@ -1,3 +1,5 @@
+namespace Shared.Episode;
+
 /// <summary>The character column of a script row; CODE 0 means no character cue, POSITION is the x on stage.</summary>
 public sealed class EPCharacterData
 {

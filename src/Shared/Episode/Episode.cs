@@ -1,3 +1,5 @@
+namespace Shared.Episode;
+
 /// <summary>One row of an episode script: every stage column at that moment, a choice and the line.</summary>
 public sealed class Episode
 {

@@ -1,3 +1,5 @@
+namespace Shared.Episode;
+
 /// <summary>A shader cue. MARK and IGNORE are comma-separated name lists in one text.</summary>
 public sealed class FXData
 {

@@ -1,3 +1,5 @@
+namespace Shared.Episode;
+
 /// <summary>The screen-overlay column of a script row.</summary>
 public sealed class ScreenEffectData
 {

@@ -1,3 +1,5 @@
+namespace Shared.Episode;
+
 /// <summary>The choice of a script row; GROUP_CODE 0 means none.</summary>
 public sealed class SelectData
 {

@@ -1,3 +1,5 @@
+namespace Shared.Episode;
+
 /// <summary>A music or sound-effect cue.</summary>
 public sealed class SoundData
 {

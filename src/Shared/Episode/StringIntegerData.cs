@@ -1,3 +1,5 @@
+namespace Shared.Episode;
+
 /// <summary>A cue reference by number and name.</summary>
 public sealed class StringIntegerData
 {

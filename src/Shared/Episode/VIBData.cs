@@ -1,3 +1,5 @@
+namespace Shared.Episode;
+
 /// <summary>A haptic cue; INDEX 0 means none.</summary>
 public sealed class VIBData
 {

@@ -1,7 +1,7 @@
+namespace Shared.Json;
+
 using System.Globalization;
 using System.Text.Json.Nodes;
-
-namespace Shared.Json;
 
 /// <summary>The reads the reply merges make of document nodes.</summary>
 public static class JsonNodeRead

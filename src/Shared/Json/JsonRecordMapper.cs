@@ -1,8 +1,8 @@
-using System.Collections;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Shared.Json;
+
+using System.Collections;
+using System.Text.Json.Nodes;
+using System.Text.Json;
 
 /// <summary>
 /// Maps JSON document nodes onto plain records with public fields named as their keys, and back.

@@ -1,8 +1,8 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Shared.Json;
+
+using System.Globalization;
+using System.Text.Json.Nodes;
+using System.Text.Json;
 
 /// <summary>Reads scalar JSON values with the leniency the authoring tool needs.</summary>
 internal static class JsonScalar

@@ -1,7 +1,7 @@
+namespace Shared.Json;
+
 using System.Linq.Expressions;
 using System.Reflection;
-
-namespace Shared.Json;
 
 /// <summary>One public field of a record: its JSON key, its type's rules and its constructor default.</summary>
 internal sealed class RecordField

@@ -1,6 +1,6 @@
-using System.Reflection;
-
 namespace Shared.Json;
+
+using System.Reflection;
 
 /// <summary>The public instance fields of a record type, by exact JSON key.</summary>
 internal sealed class RecordShape

@@ -1,7 +1,7 @@
-using System.Collections;
-using System.Collections.Concurrent;
-
 namespace Shared.Json;
+
+using System.Collections.Concurrent;
+using System.Collections;
 
 /// <summary>How values of one field type are read and written; built once per type.</summary>
 internal sealed class TypeMap

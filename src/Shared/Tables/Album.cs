@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A row of "Album": the replays of one character.</summary>
 public sealed class Album
 {

@@ -1,2 +1,4 @@
+namespace Shared.Tables;
+
 /// <summary>The rows of "Album".</summary>
 public sealed class AlbumData() : IndexedTable<Album>(row => row.INDEX);

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A day of daily attendance ("ATTENDANCE"); MULTIPLES multiplies QTY when taken with an advertisement.</summary>
 public sealed class Attendance
 {

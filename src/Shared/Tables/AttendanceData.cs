@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>The rows of "ATTENDANCE".</summary>
 public sealed class AttendanceData() : IndexedTable<Attendance>(row => row.INDEX)
 {

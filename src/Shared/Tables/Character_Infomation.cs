@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>STRING codes of a character's profile.</summary>
 public sealed class Character_Infomation
 {

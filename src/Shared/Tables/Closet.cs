@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 using Shared.Json;
 
 /// <summary>A costume, a row of "Costume". An absent SHOW_IF or PAY differs from an empty one for the closet.</summary>

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>An availability condition (<c>IF</c>, <c>SHOW_IF</c>): NEED_TYPE 0 none, 1 favour, 2 item, 3 episode.</summary>
 public sealed class Condition
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>The price of a costume.</summary>
 public sealed class CostumePay
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A row of "Diary". UNLOCK and NewContent are set by the diary screen at run time.</summary>
 public sealed class Diary
 {

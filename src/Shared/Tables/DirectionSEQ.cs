@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A row of "Direction_SEQ": one episode, its place in the flow, its cost, conditions and rewards.</summary>
 public sealed class DirectionSEQ
 {

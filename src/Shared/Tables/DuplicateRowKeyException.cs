@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>Two rows of a table keyed by INDEX carry the same key.</summary>
 public sealed class DuplicateRowKeyException : Exception
 {

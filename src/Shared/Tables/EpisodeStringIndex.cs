@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>The STRING codes of an episode's title and description.</summary>
 public sealed class EpisodeStringIndex
 {

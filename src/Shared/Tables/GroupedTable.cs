@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A table wrapper whose rows are gathered per group key, each group in file order.</summary>
 public abstract class GroupedTable<TRow> : ILoader<int, List<TRow>>
 {

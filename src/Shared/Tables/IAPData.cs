@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>One entry of the purchase history.</summary>
 public sealed class IAPData
 {

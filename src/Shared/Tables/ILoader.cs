@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A table wrapper that builds its lookup from its rows.</summary>
 public interface ILoader<TKey, TValue> where TKey : notnull
 {

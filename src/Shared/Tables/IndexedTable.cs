@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A table wrapper whose rows are looked up by a unique key; a repeated key fails the table.</summary>
 public abstract class IndexedTable<TRow> : ILoader<int, TRow>
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A row of "ITEM". TYPE: 1 currency, 2 gift, 3 object, 4 costume, 5 puzzle piece, 6 select box, 7 random box.</summary>
 public sealed class Item
 {

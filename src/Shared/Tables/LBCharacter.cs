@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A row of "Character": a character of the lobby.</summary>
 public sealed class LBCharacter
 {

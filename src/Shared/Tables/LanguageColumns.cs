@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>Finds the text column of a language name.</summary>
 public static class LanguageColumns
 {

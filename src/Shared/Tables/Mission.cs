@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>An expedition ("MISSION").</summary>
 public sealed class Mission
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>The rows of "MISSION".</summary>
 public sealed class MissionData() : IndexedTable<Mission>(row => row.INDEX)
 {

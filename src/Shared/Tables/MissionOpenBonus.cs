@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>The bonus shown for opening an expedition.</summary>
 public sealed class MissionOpenBonus
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>
 /// The nine language columns a text carries, shared by table texts and script lines. The record mapper reads
 /// inherited public fields, and writes them after the derived type's own, so a line keeps its column order.

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>An item cost (<c>PAY</c>) of episodes, choices and expeditions.</summary>
 public sealed class Pay
 {

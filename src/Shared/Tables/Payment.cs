@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>The price of a shop row in items.</summary>
 public sealed class Payment
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A store product handed to the store module.</summary>
 public sealed class ProductData
 {

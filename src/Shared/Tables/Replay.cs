@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>One album replay of an episode.</summary>
 public sealed class Replay
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A reward entry (<c>REWARD</c>, <c>BONUS</c>); also built from the choice-reward reply.</summary>
 public sealed class Reward
 {

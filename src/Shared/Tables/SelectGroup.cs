@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>One option of a choice ("SELECT"), grouped by GROUP_CODE.</summary>
 public sealed class SelectGroup
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A select box ("SELECTITEM"): how many of its offered rewards the player picks.</summary>
 public sealed class SelectItem
 {

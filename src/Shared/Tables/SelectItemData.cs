@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>The rows of "SELECTITEM".</summary>
 public sealed class SelectItemData() : IndexedTable<SelectItem>(row => row.INDEX)
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>The rewards chosen from a select box taken from a mail.</summary>
 public sealed class SelectMailRewardItem
 {

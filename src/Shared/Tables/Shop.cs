@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A row of "Shop", used as a list in file order.</summary>
 public sealed class Shop
 {

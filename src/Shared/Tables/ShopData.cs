@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>The rows of "Shop", used as a list in file order; the table has no key.</summary>
 public sealed class ShopData
 {

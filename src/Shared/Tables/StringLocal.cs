@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A row of "STRING": an interface text by id.</summary>
 public sealed class StringLocal
 {

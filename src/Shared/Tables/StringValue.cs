@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A text in nine languages.</summary>
 public sealed class StringValue : MultilingualText
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A step of a spotlight tutorial ("TUTORIAL"), grouped by TUTORIAL_GROUP.</summary>
 public sealed class Tutorial
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>A tuning value ("VALUE") read by id.</summary>
 public sealed class Value
 {

@@ -1,3 +1,5 @@
+namespace Shared.Tables;
+
 /// <summary>The rows of "VALUE".</summary>
 public sealed class ValueData() : IndexedTable<Value>(row => row.INDEX)
 {

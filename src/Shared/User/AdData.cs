@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>Free-diamond advertisement counters.</summary>
 public sealed class AdData
 {

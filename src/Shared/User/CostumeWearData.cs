@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>The costume a character wears.</summary>
 public sealed class CostumeWearData
 {

@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>One cleared episode, with the choices made in it in order.</summary>
 public sealed class EpisodeClearData
 {

@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>The gifts given to one character.</summary>
 public sealed class GiftData
 {

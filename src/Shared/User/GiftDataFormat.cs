@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>One gift given.</summary>
 public sealed class GiftDataFormat
 {

@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>One purchase of a shop row, for purchase limits.</summary>
 public sealed class InAppEventLogData
 {

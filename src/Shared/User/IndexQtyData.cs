@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>The favour of one character.</summary>
 public sealed class IndexQtyData
 {

@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>An inventory entry, an item delta or a mail reward.</summary>
 public sealed class ItemQtyData
 {

@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 using Shared.Json;
 
 /// <summary>A mail. An absent REWARD (a mail without rewards) differs from an empty one.</summary>

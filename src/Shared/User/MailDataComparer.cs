@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>Mails are the same mail when their MAIL_IDs match ordinally ignoring case.</summary>
 public sealed class MailDataComparer : IEqualityComparer<MailData>
 {

@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>A permanent favour bonus of a character.</summary>
 public sealed class PassiveBonus
 {

@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>The last item use.</summary>
 public sealed class UsedItemLog
 {

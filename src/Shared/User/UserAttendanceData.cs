@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>Daily attendance: the last day taken, the count and when.</summary>
 public sealed class UserAttendanceData
 {

@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 using Shared.Json;
 
 /// <summary>The user document: the client's copy of everything the game server keeps about the player.</summary>

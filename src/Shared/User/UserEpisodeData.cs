@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>Story progress: the playthrough, cleared episodes, favour, the current scene number and gifts.</summary>
 public sealed class UserEpisodeData
 {

@@ -1,3 +1,5 @@
+namespace Shared.User;
+
 /// <summary>The running expedition.</summary>
 public sealed class UserMissionData
 {

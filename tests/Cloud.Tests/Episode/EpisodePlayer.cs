@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Cloud.Storage;
 using Microsoft.Extensions.DependencyInjection;
+using Shared.Tables;
 
 namespace Cloud.Tests.Episode;
 

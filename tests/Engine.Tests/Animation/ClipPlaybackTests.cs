@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animations;
 using Engine.UI;
 using Engine.Tests.UI;
+using Engine.Core;
 
 namespace Engine.Tests.Animations;
 

@@ -1,4 +1,5 @@
 using Engine.Animations;
+using Engine.Core;
 
 namespace Engine.Tests.Animations;
 

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Tests.Animations;
 
 /// <summary>Receives clip events by name and records them with the clip time they fired at.</summary>

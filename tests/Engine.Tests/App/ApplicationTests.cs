@@ -1,5 +1,6 @@
 using Engine.App;
 using Engine.Hosting;
+using Engine.Core;
 
 namespace Engine.Tests.App;
 

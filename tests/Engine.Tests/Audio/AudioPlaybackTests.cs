@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Audio;
+using Engine.Core;
 
 namespace Engine.Tests.Audio;
 

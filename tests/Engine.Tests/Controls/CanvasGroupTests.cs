@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Tests.UI;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Tests.Controls;
 

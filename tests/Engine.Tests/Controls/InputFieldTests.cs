@@ -4,6 +4,8 @@ using Engine.Input;
 using Engine.Tests.Layout;
 using Engine.Tests.UI;
 using Engine.UI;
+using Engine.Core;
+using Engine.UI.Controls;
 
 namespace Engine.Tests.Controls;
 

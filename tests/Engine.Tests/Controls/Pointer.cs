@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Core;
 
 namespace Engine.Tests.Controls;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Events;
 using Engine.Tests.UI;
 using Engine.UI;
+using Engine.Core;
+using Engine.UI.Controls;
 
 namespace Engine.Tests.Controls;
 

@@ -3,6 +3,7 @@ using Engine.Layout;
 using Engine.Tests.UI;
 using Engine.Text;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Tests.Layout;
 

@@ -3,6 +3,8 @@ using Engine.Events;
 using Engine.Rendering.Masks;
 using Engine.Tests.UI;
 using Engine.UI;
+using Engine.Cameras;
+using Engine.Core;
 
 namespace Engine.Tests.Rendering;
 

@@ -5,7 +5,8 @@ using Engine.Input;
 using Engine.Particles;
 using Engine.Rendering.Masks;
 using Engine.Tests.Text;
-using Engine.UI;
+using Engine.Core;
+using Engine.UI.Controls;
 
 namespace Engine.Tests.Rendering;
 

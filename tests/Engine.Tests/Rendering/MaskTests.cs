@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Rendering.Masks;
 using Engine.Tests.UI;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Tests.Rendering;
 

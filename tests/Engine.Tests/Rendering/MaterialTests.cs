@@ -3,6 +3,7 @@ using Engine.Rendering.Shaders;
 using Engine.Templates;
 using Engine.Tests.UI;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Tests.Rendering;
 

@@ -1,6 +1,7 @@
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Tests.UI;
+using Engine.Core;
 
 namespace Engine.Tests.Rendering;
 

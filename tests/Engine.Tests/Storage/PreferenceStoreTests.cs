@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Engine.Core;
 
 namespace Engine.Tests.Storage;
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Engine;
 using Engine.Tasks;
+using Engine.Core;
 
 namespace Engine.Tests.Tasks;
 

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Tests.Templates;
 
 /// <summary>A component with a field no template value maps onto, beside one that reads.</summary>

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Tests.Templates;
 
 /// <summary>A component only code can make: a template naming it cannot build it.</summary>

@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Templates;
 using Engine.Text;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Tests.Templates;
 

@@ -1,7 +1,7 @@
-using Engine;
 using Engine.Templates;
 using Engine.Text;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Tests.Templates;
 

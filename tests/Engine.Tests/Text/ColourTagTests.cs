@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Text;
 using static Engine.Tests.Text.TextEngineFixture;
+using Engine.Core;
 
 namespace Engine.Tests.Text;
 

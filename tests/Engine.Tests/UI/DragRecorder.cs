@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Events;
+using Engine.Core;
 
 namespace Engine.Tests.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Events;
 using Engine.Input;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Tests.UI;
 

@@ -1,6 +1,7 @@
-using Shared.Content;
-
 namespace Game.Tests.Data;
+
+using Game.Data;
+using Shared.Content;
 
 public class ContentLoadTests
 {

@@ -1,5 +1,7 @@
 namespace Game.Tests.Data;
 
+using Game.Data;
+
 /// <summary>A data hub over in-memory tables, recording what it reports and notifies.</summary>
 public sealed class DataHub
 {

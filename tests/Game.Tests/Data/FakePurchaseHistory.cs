@@ -1,5 +1,7 @@
 namespace Game.Tests.Data;
 
+using Game.Data;
+
 public sealed class FakePurchaseHistory : IPurchaseHistory
 {
     public List<string> Receipts { get; } = new();

@@ -1,6 +1,7 @@
-using Shared.Json;
-
 namespace Game.Tests.Data;
+
+using Game.Data;
+using Shared.Json;
 
 /// <summary>The settings record stored as its JSON text, as the preference store keeps it.</summary>
 public sealed class FakeSettingStore : ISettingStore

@@ -1,6 +1,6 @@
-using Shared.Content;
-
 namespace Game.Tests.Data;
+
+using Shared.Content;
 
 /// <summary>Table texts held in memory by address.</summary>
 public sealed class FakeTableSource : ITableSource

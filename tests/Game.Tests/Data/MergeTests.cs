@@ -1,7 +1,10 @@
-using System.Text.Json.Nodes;
-using Shared.Json;
-
 namespace Game.Tests.Data;
+
+using System.Text.Json.Nodes;
+using Game.Data;
+using Shared.Json;
+using Shared.Tables;
+using Shared.User;
 
 public class MergeTests
 {

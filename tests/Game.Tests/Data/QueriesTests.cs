@@ -1,6 +1,9 @@
-using System.Text.Json.Nodes;
-
 namespace Game.Tests.Data;
+
+using System.Text.Json.Nodes;
+using Game.Data;
+using Game.Framework.Hub;
+using Shared.Tables;
 
 public sealed class QueriesTests
 {

@@ -1,6 +1,8 @@
-using Shared.Content;
-
 namespace Game.Tests.Data;
+
+using Game.Data;
+using Shared.Content;
+using Shared.Tables;
 
 public class TableLoadingTests
 {

@@ -1,7 +1,8 @@
-using Engine.Assets;
-using Platform.Assets;
-
 namespace Game.Tests.Framework;
+
+using Engine.Assets;
+using Game.Framework.Assets;
+using Platform.Assets;
 
 public sealed class AddressablesManagerTests
 {

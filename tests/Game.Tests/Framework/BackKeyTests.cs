@@ -1,6 +1,9 @@
-using Engine;
-
 namespace Game.Tests.Framework;
+
+using Engine.Core;
+using Game.Framework.Dialogs;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
 
 [Collection("Hub")]
 public sealed class BackKeyTests : IDisposable

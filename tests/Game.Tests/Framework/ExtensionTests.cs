@@ -1,5 +1,7 @@
 namespace Game.Tests.Framework;
 
+using Game.Framework.Hub;
+
 public sealed class ExtensionTests
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);

@@ -1,7 +1,10 @@
-using Engine;
-using Engine.Hosting;
-
 namespace Game.Tests.Framework;
+
+using Engine.Core;
+using Engine.Hosting;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+using Game.Lobby;
 
 /// <summary>A started game on a headless host: the hub booted and, unless asked otherwise, the Login scene open.
 /// Tests using it share the one hub of the process, so they run in the "Hub" collection one at a time.</summary>

@@ -1,10 +1,12 @@
+namespace Game.Tests.Framework;
+
 using System.Buffers.Binary;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
 using Game.Tests.Data;
-
-namespace Game.Tests.Framework;
 
 /// <summary>
 /// A headless host with the manager hub started on a content folder of the repository's templates, clips and

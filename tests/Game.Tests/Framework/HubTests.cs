@@ -1,7 +1,10 @@
-using Engine;
-using Engine.Hosting;
-
 namespace Game.Tests.Framework;
+
+using Engine.Core;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+using Game.Lobby;
+using Shared.Json;
 
 [Collection("Hub")]
 public sealed class HubTests
@@ -52,7 +55,8 @@ public sealed class HubTests
     [Fact]
     public void A_hub_woken_elsewhere_starts_the_game_once_on_a_new_managers_object()
     {
-        var host = new Engine.EngineHost(new Engine.Hosting.EngineHostOptions { ContentRoot = TestContent.Root });
+        string preferences = Path.Combine(Path.GetTempPath(), "hub-woken-" + Guid.NewGuid().ToString("N") + ".json");
+        var host = new EngineHost(new Engine.Hosting.EngineHostOptions { ContentRoot = TestContent.Root, PreferencesPath = preferences });
         var errors = new List<Exception>();
         host.ExceptionHandler = (e, _) => errors.Add(e);
         GameObject boot = host.CreateObject("Boot");
@@ -74,6 +78,7 @@ public sealed class HubTests
         {
             host.Find("@Managers")?.Destroy();
             host.Step();
+            File.Delete(preferences);
         }
     }
 

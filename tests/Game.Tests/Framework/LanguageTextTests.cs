@@ -1,6 +1,8 @@
-using Engine.Assets;
-
 namespace Game.Tests.Framework;
+
+using Engine.Assets;
+using Game.Framework.Hub;
+using Shared.Tables;
 
 [Collection("Hub")]
 public sealed class LanguageTextTests

@@ -1,8 +1,8 @@
+namespace Game.Tests.Framework;
+
 using System.Diagnostics;
 using Cloud;
 using Platform;
-
-namespace Game.Tests.Framework;
 
 /// <summary>
 /// A real local cloud serving a small fixture label "Download" from a temporary content folder, and a client

@@ -1,8 +1,11 @@
-using Engine;
-using Engine.Audio;
-using Engine.UI;
-
 namespace Game.Tests.Framework;
+
+using Engine.Audio;
+using Engine.Core;
+using Engine.UI;
+using Game.Framework.Dialogs;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
 
 [Collection("Hub")]
 public sealed class MessageBoxTests : IDisposable

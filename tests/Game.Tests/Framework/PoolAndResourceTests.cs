@@ -1,7 +1,9 @@
-using Engine;
-using Engine.Assets;
-
 namespace Game.Tests.Framework;
+
+using Engine.Assets;
+using Engine.Core;
+using Game.Framework.Assets;
+using Game.Framework.Hub;
 
 [Collection("Hub")]
 public sealed class PoolAndResourceTests

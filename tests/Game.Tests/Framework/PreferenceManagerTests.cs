@@ -1,7 +1,9 @@
-using Engine;
-using Engine.Storage;
-
 namespace Game.Tests.Framework;
+
+using Engine.Core;
+using Engine.Storage;
+using Game.Data;
+using Game.Framework.Storage;
 
 public sealed class PreferenceManagerTests : IDisposable
 {

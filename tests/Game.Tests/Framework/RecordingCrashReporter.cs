@@ -1,6 +1,6 @@
-using Platform.Crash;
-
 namespace Game.Tests.Framework;
+
+using Platform.Crash;
 
 public sealed class RecordingCrashReporter : ICrashReporter
 {

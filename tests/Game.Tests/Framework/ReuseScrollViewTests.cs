@@ -1,9 +1,13 @@
-using System.Numerics;
-using Engine;
-using Engine.Layout;
-using Engine.UI;
-
 namespace Game.Tests.Framework;
+
+using System.Numerics;
+using Engine.Core;
+using Engine.Layout;
+using Engine.UI.Controls;
+using Engine.UI;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+using Shared.Tables;
 
 [Collection("Hub")]
 public sealed class ReuseScrollViewTests

@@ -1,6 +1,11 @@
-using Engine;
-
 namespace Game.Tests.Framework;
+
+using Engine.Core;
+using Game.Framework.Hub;
+using Game.Framework.Scenes;
+using Game.Lobby;
+using Shared.Json;
+using Shared.User;
 
 [Collection("Hub")]
 public sealed class SceneTests

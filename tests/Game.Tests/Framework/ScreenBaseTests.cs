@@ -1,9 +1,10 @@
-using System.Numerics;
-using Engine;
-using Engine.Events;
-using Engine.UI;
-
 namespace Game.Tests.Framework;
+
+using System.Numerics;
+using Engine.Core;
+using Engine.Events;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
 
 [Collection("Hub")]
 public sealed class ScreenBaseTests

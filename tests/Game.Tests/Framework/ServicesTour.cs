@@ -1,14 +1,16 @@
+namespace Game.Tests.Framework;
+
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Engine;
-using Game.Framework.Dev;
 using Engine.Audio;
+using Engine.Core;
 using Engine.Input;
 using Engine.Tasks;
 using Engine.UI;
-
-namespace Game.Tests.Framework;
+using Game.Framework.Dev;
+using Game.Framework.Dialogs;
+using Game.Framework.Hub;
 
 /// <summary>
 /// A scripted walk through the services in the window: a toast, a caution box, an OK-Cancel box, music fading

@@ -1,10 +1,11 @@
-using Engine;
-using Game.Framework.Dev;
+namespace Game.Tests.Framework;
+
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Text;
 using Engine.Window;
-
-namespace Game.Tests.Framework;
+using Game.Framework.Dev;
+using Game.Framework.Hub;
 
 /// <summary>Runs only when asked: STORYGAME_TOUR names the folder for the pictures, STORYGAME_TOUR_CONTENT a
 /// content folder that holds the interface sprites, sounds and strings besides these templates.</summary>

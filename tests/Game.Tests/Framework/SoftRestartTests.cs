@@ -1,7 +1,8 @@
+namespace Game.Tests.Framework;
+
 using Engine.Assets;
 using Engine.Audio;
-
-namespace Game.Tests.Framework;
+using Game.Framework.Hub;
 
 [Collection("Hub")]
 public sealed class SoftRestartTests : IDisposable

@@ -1,8 +1,10 @@
-using Engine;
+namespace Game.Tests.Framework;
+
 using Engine.Assets;
 using Engine.Audio;
-
-namespace Game.Tests.Framework;
+using Engine.Core;
+using Game.Framework.Audio;
+using Game.Framework.Hub;
 
 public sealed class SoundManagerTests
 {

@@ -1,6 +1,8 @@
-using System.Collections;
-
 namespace Game.Tests.Framework;
+
+using System.Collections;
+using Game.Framework.Hub;
+using Game.Framework.Scenes;
 
 /// <summary>A scene that waits on a screen whose registration the test controls.</summary>
 public sealed class StuckScene : BaseScene

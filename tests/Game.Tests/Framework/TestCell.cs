@@ -1,5 +1,7 @@
 namespace Game.Tests.Framework;
 
+using Game.Framework.Screens;
+
 /// <summary>A list cell that shows its item.</summary>
 public sealed class TestCell : UI_SubItem
 {

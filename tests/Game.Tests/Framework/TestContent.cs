@@ -1,6 +1,6 @@
-using Game.Tests.Data;
-
 namespace Game.Tests.Framework;
+
+using Game.Tests.Data;
 
 /// <summary>A content root with the game's UI templates and the test screens' templates beside them.</summary>
 public static class TestContent

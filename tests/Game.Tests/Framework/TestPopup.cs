@@ -1,7 +1,8 @@
-using Engine;
-using Engine.UI;
-
 namespace Game.Tests.Framework;
+
+using Engine.Core;
+using Engine.UI;
+using Game.Framework.Screens;
 
 /// <summary>A popup that binds a plain child, an inactive child and a label, and logs its notifications.</summary>
 public sealed class TestPopup : UI_Popup

@@ -1,5 +1,7 @@
 namespace Game.Tests.Framework;
 
+using Game.Framework.Screens;
+
 /// <summary>A scene screen that counts its show arguments.</summary>
 public sealed class TestScreen : UI_Scene
 {

@@ -1,7 +1,10 @@
-using Engine;
-using Engine.UI;
-
 namespace Game.Tests.Framework;
+
+using Engine.Core;
+using Engine.UI;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+using Game.Lobby;
 
 [Collection("Hub")]
 public sealed class UIManagerTests

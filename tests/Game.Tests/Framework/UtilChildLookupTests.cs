@@ -1,8 +1,11 @@
 namespace Game.Tests.Framework;
 
+using Engine.Core;
+using Game.Framework.Hub;
+
 public sealed class UtilChildLookupTests
 {
-    private readonly Engine.EngineHost mHost = new();
+    private readonly EngineHost mHost = new();
 
     [Fact]
     public void RecursiveLookupSkipsInactiveObjectsAndDirectLookupDoesNot()

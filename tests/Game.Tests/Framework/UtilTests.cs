@@ -1,5 +1,7 @@
 namespace Game.Tests.Framework;
 
+using Game.Framework.Hub;
+
 public sealed class UtilTests
 {
     private static long Kst(int year, int month, int day, int hour, int minute) =>

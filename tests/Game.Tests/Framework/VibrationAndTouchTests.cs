@@ -1,9 +1,10 @@
-using System.Numerics;
-using Engine;
-using Engine.Input;
-using Platform.Haptics;
-
 namespace Game.Tests.Framework;
+
+using System.Numerics;
+using Engine.Input;
+using Game.Framework.Audio;
+using Game.Framework.Hub;
+using Platform.Haptics;
 
 [Collection("Hub")]
 public sealed class VibrationAndTouchTests : IDisposable

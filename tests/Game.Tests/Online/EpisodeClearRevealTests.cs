@@ -1,8 +1,11 @@
-using System.Text.Json.Nodes;
-using Engine;
-using Game.Tests.Framework;
-
 namespace Game.Tests.Online;
+
+using System.Text.Json.Nodes;
+using Engine.Core;
+using Game.Framework.Hub;
+using Game.Framework.Scenes;
+using Game.Online;
+using Shared.User;
 
 [Collection("Hub")]
 public sealed class EpisodeClearRevealTests : IDisposable

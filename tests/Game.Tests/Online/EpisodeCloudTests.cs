@@ -1,11 +1,12 @@
-using System.Text.Json.Nodes;
-using Cloud;
-using Cloud.Storage;
-using Game.Tests.Framework;
-using Platform;
-using Platform.Auth;
-
 namespace Game.Tests.Online;
+
+using Cloud.Storage;
+using Cloud;
+using Game.Framework.Hub;
+using Platform.Auth;
+using Platform;
+using Shared.Tables;
+using Shared.User;
 
 /// <summary>A guest plays a small story on a real local cloud through the network manager.</summary>
 [Collection("Hub")]

@@ -1,8 +1,8 @@
-using System.Net;
-using System.Text;
-using System.Text.Json.Nodes;
-
 namespace Game.Tests.Online;
+
+using System.Net;
+using System.Text.Json.Nodes;
+using System.Text;
 
 /// <summary>
 /// Stands in for the cloud under the real callable-function client: it records each call and answers it only

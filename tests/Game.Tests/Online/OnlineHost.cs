@@ -1,14 +1,18 @@
+namespace Game.Tests.Online;
+
 using System.Diagnostics;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
+using Game.Data;
+using Game.Framework.Dialogs;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
 using Game.Tests.Framework;
 using Platform.Auth;
 using Platform.Functions;
 using Platform.Net;
 using Platform.Settings;
 using Platform.Threading;
-
-namespace Game.Tests.Online;
 
 /// <summary>
 /// The manager hub on a headless host whose network manager calls through the real callable client, either over a

@@ -1,7 +1,10 @@
-using System.Text.Json.Nodes;
-using Game.Tests.Framework;
-
 namespace Game.Tests.Online;
+
+using System.Text.Json.Nodes;
+using Game.Framework.Hub;
+using Game.Online;
+using Shared.Tables;
+using Shared.User;
 
 [Collection("Hub")]
 public sealed class ReplyMergeTests : IDisposable

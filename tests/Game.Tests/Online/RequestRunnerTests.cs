@@ -1,10 +1,11 @@
+namespace Game.Tests.Online;
+
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Engine;
+using Engine.Core;
 using Engine.UI;
-using Game.Tests.Framework;
-
-namespace Game.Tests.Online;
+using Game.Framework.Hub;
+using Game.Online;
 
 [Collection("Hub")]
 public sealed class RequestRunnerTests : IDisposable

@@ -1,4 +1,3 @@
-using SkiaSharp;
 using static ContentGen.Drawing.Tone;
 
 namespace ContentGen.Characters;

@@ -1,5 +1,6 @@
 using Cloud.Players;
 using Cloud.Tables;
+using Shared.User;
 
 namespace Cloud.Functions.Episode;
 

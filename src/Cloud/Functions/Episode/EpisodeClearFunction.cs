@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Shared.Json;
+using Shared.Tables;
+using Shared.User;
 
 namespace Cloud.Functions.Episode;
 

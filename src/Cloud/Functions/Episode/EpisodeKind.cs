@@ -1,3 +1,5 @@
+using Shared.Tables;
+
 namespace Cloud.Functions.Episode;
 
 /// <summary>How a started episode counts: only a story play (and a gift episode's first play) earns anything.</summary>

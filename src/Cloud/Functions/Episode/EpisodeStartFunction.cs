@@ -1,4 +1,5 @@
 using Cloud.Players;
+using Shared.User;
 
 namespace Cloud.Functions.Episode;
 

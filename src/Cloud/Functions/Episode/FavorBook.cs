@@ -1,3 +1,5 @@
+using Shared.User;
+
 namespace Cloud.Functions.Episode;
 
 /// <summary>Character favour: the stored amount, the permanent bonuses on top, and gains capped by the table.</summary>

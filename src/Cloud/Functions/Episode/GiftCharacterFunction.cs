@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Cloud.Players;
 using Shared.Json;
+using Shared.User;
 
 namespace Cloud.Functions.Episode;
 

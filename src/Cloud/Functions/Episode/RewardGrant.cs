@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Cloud.Players;
+using Shared.Tables;
 
 namespace Cloud.Functions.Episode;
 

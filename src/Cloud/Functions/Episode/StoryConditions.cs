@@ -1,4 +1,6 @@
 using Cloud.Players;
+using Shared.Tables;
+using Shared.User;
 
 namespace Cloud.Functions.Episode;
 

@@ -1,3 +1,6 @@
+using Shared.Tables;
+using Shared.User;
+
 namespace Cloud.Functions.Episode;
 
 /// <summary>Where the story stands: the episodes on offer at a scene and how a started episode counts.</summary>

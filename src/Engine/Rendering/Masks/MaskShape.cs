@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Core;
 
 namespace Engine.Rendering.Masks;
 

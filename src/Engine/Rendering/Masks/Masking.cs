@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering.Shaders;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Rendering.Masks;
 

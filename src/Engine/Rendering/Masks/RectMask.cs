@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Engine.Core;
 
 namespace Engine.Rendering.Masks;
 

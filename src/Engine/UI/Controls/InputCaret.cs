@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
-using Engine.Text;
+using Engine.Core;
 
-namespace Engine.UI;
-
+namespace Engine.UI.Controls;
 /// <summary>The blinking bar an <see cref="InputField"/> draws after the last character of its label; the field adds it
 /// to the label's object.</summary>
 public sealed class InputCaret : Graphic

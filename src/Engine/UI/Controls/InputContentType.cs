@@ -1,5 +1,4 @@
-namespace Engine.UI;
-
+namespace Engine.UI.Controls;
 /// <summary>What an input field accepts.</summary>
 public enum InputContentType
 {

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine.Events;
 using Engine.Input;
+using Engine.Core;
 
-namespace Engine.UI;
-
+namespace Engine.UI.Controls;
 /// <summary>A one-line text entry. A click focuses it; typed text (committed input, composed text included) is added
 /// at the end, Backspace removes the last character, Enter or a press elsewhere ends the edit. The text shows in
 /// <see cref="TextComponent"/> (as typed, never read as colour tags), <see cref="Placeholder"/> shows while it is empty.</summary>

@@ -1,7 +1,7 @@
 using Engine.Events;
+using Engine.Core;
 
-namespace Engine.UI;
-
+namespace Engine.UI.Controls;
 /// <summary>Turns a horizontal <see cref="UI.ScrollRect"/> into pages (the content's active children, equally wide):
 /// after a drag it snaps to the nearest page, or to the next or previous one after a quick swipe.</summary>
 /// <remarks>Sits on the scroll rect's object so it hears the same drags. Snapping runs in real time.</remarks>

@@ -1,5 +1,4 @@
-namespace Engine.UI;
-
+namespace Engine.UI.Controls;
 /// <summary>What a scroll rect does when its content is dragged past the edges of the viewport.</summary>
 public enum ScrollMovement
 {

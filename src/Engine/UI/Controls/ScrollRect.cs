@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Events;
 using Engine.Layout;
+using Engine.Core;
 
-namespace Engine.UI;
-
+namespace Engine.UI.Controls;
 /// <summary>Moves a content rect inside a viewport by dragging, horizontally and/or vertically, with inertia after a
 /// release and elastic or clamped edges. Raises <see cref="OnValueChanged"/> with the normalized position whenever
 /// the content, the content's size or the viewport changed.</summary>

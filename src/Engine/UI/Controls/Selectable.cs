@@ -1,7 +1,7 @@
 using Engine.Events;
+using Engine.Core;
 
-namespace Engine.UI;
-
+namespace Engine.UI.Controls;
 /// <summary>Base of the controls the player presses: an interactable flag (also switched off by a canvas group above),
 /// and a tint of the target graphic while pressed or not interactable.</summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IGroupInteractionListener

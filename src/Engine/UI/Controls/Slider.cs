@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Events;
 using Engine.Layout;
+using Engine.Core;
 
-namespace Engine.UI;
-
+namespace Engine.UI.Controls;
 /// <summary>A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging on the
 /// slider's rect; the fill rect stretches to the value and the handle rect sits at it.</summary>
 [RequiresRectTransform]

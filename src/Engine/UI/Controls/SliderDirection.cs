@@ -1,5 +1,4 @@
-namespace Engine.UI;
-
+namespace Engine.UI.Controls;
 /// <summary>Which way a slider's value grows.</summary>
 public enum SliderDirection
 {

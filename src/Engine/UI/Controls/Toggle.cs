@@ -1,7 +1,6 @@
 using Engine.Events;
 
-namespace Engine.UI;
-
+namespace Engine.UI.Controls;
 /// <summary>An on/off control: a click flips it while interactable, its <see cref="Graphic"/> (the check mark) shows
 /// only when on, and in a <see cref="ToggleGroup"/> turning one on turns the others off.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

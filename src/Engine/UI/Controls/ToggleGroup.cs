@@ -1,5 +1,6 @@
-namespace Engine.UI;
+using Engine.Core;
 
+namespace Engine.UI.Controls;
 /// <summary>Keeps at most one of its toggles on; without <see cref="AllowSwitchOff"/> exactly one stays on once
 /// any is.</summary>
 public sealed class ToggleGroup : Behaviour

@@ -1,9 +1,9 @@
+namespace Game.Framework.Dev;
+
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.Tasks;
 using Engine.UI;
-
-namespace Game.Framework.Dev;
 
 /// <summary>The engine's test screen: a picture, a title typed out by a task, and a button that changes colour on
 /// every click. Its parts are wired in the template "UI/Dev/UI_EngineTest".</summary>

@@ -1,9 +1,9 @@
+namespace Game.Framework.Dev;
+
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Particles;
 using Engine.UI;
-
-namespace Game.Framework.Dev;
 
 /// <summary>The engine gallery: every widget, the nine languages, the built-in shaders, masks, particles and an
 /// animation on one screen, for looking at. It keeps the moving parts moving; its layout is the template

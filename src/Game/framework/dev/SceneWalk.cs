@@ -1,10 +1,13 @@
+namespace Game.Framework.Dev;
+
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.Input;
 using Engine.Tasks;
 using Engine.UI;
-
-namespace Game.Framework.Dev;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
+using Game.Lobby;
 
 /// <summary>
 /// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup

@@ -1,10 +1,10 @@
+namespace Game.Framework.Dev;
+
 using System.Numerics;
-using Engine;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
-
-namespace Game.Framework.Dev;
 
 /// <summary>Adds scripted key presses and pointer moves to the frames of another backend, so a scripted run drives
 /// the game the same way in the window and headless.</summary>

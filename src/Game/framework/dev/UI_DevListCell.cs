@@ -1,6 +1,7 @@
-using Engine.UI;
-
 namespace Game.Framework.Dev;
+
+using Engine.UI;
+using Game.Framework.Screens;
 
 /// <summary>A list cell that shows its item's text, for trying the recycling list.</summary>
 public sealed class UI_DevListCell : UI_SubItem

@@ -1,7 +1,9 @@
-using Engine;
-using Engine.UI;
-
 namespace Game.Framework.Dev;
+
+using Engine.Core;
+using Engine.UI;
+using Game.Framework.Hub;
+using Game.Framework.Screens;
 
 /// <summary>A popup for trying the popup stack: it opens another one above itself, closes with its button or the
 /// back key, and shows its depth and sort order.</summary>

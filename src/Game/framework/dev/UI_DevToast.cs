@@ -1,9 +1,10 @@
+namespace Game.Framework.Dev;
+
 using System.Collections;
-using Engine;
+using Engine.Core;
 using Engine.Tasks;
 using Engine.UI;
-
-namespace Game.Framework.Dev;
+using Game.Framework.Screens;
 
 /// <summary>A toast for trying the message layer: shows its text, stays a moment and closes itself.</summary>
 public sealed class UI_DevToast : UI_Message

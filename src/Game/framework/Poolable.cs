@@ -1,7 +1,0 @@
-using Engine;
-
-/// <summary>Marks a template whose instances are taken from and given back to a pool instead of being made
-/// and destroyed.</summary>
-public sealed class Poolable : Behaviour
-{
-}

@@ -1,4 +1,0 @@
-/// <summary>The transition overlay for entering the Episode scene.</summary>
-public sealed class UI_FromLobbyToEpisode : UI_Loading
-{
-}

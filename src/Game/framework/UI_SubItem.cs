@@ -1,7 +1,0 @@
-/// <summary>A panel or list cell made inside another screen.</summary>
-public abstract class UI_SubItem : UI_Base
-{
-    public override void Init()
-    {
-    }
-}

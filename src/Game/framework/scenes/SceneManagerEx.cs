@@ -1,0 +1,85 @@
+namespace Game.Framework.Scenes;
+
+using Engine.Core;
+using Game.Framework.Hub;
+
+/// <summary>
+/// Owns the three scene objects under "@Scene" and the current and previous scene. Switching deactivates every
+/// scene object, runs the old scene's exit, unloads unreferenced assets and then enters the new scene.
+/// </summary>
+public sealed class SceneManagerEx
+{
+    private Define.Scene m_currScene = Define.Scene.UnKnown;
+    private Define.Scene m_prevScene = Define.Scene.UnKnown;
+    private readonly Dictionary<Define.Scene, BaseScene> m_SceneDic = new();
+    private Transform? _root;
+
+    public BaseScene? CurrentScene => m_SceneDic.GetValueOrDefault(m_currScene);
+
+    public Define.Scene CurrentSceneType => m_currScene;
+
+    public Define.Scene PrevSceneType => m_prevScene;
+
+    /// <summary>Makes "@Scene" and the scene objects; a second call finds them made.</summary>
+    public void Init()
+    {
+        if (_root is not null && EngineObject.Exists(_root.GameObject))
+        {
+            return;
+        }
+        GameObject root = Managers.GameHost.CreateObject("@Scene");
+        _root = root.Transform;
+        Managers.GameHost.KeepAcrossSceneLoads(root);
+        AddScript<LoginScene>(Define.Scene.Login);
+        AddScript<LobbyScene>(Define.Scene.Lobby);
+        AddScript<EpisodeScene>(Define.Scene.Episode);
+    }
+
+    public void AddScript<T>(Define.Scene key, string? name = null) where T : BaseScene, new()
+    {
+        if (m_SceneDic.ContainsKey(key) || _root is null)
+        {
+            return;
+        }
+        GameObject go = Managers.GameHost.CreateObject(name ?? typeof(T).Name, _root);
+        m_SceneDic[key] = go.AddComponent<T>();
+    }
+
+    public BaseScene? GetScene(Define.Scene scene) => m_SceneDic.GetValueOrDefault(scene);
+
+    public GameObject? GetSceneObject(Define.Scene scene) => GetScene(scene)?.GameObject;
+
+    public void AddChildUI(GameObject go, Define.Scene parent)
+    {
+        if (GetSceneObject(parent) is { } scene)
+        {
+            go.Transform.SetParent(scene.Transform, false);
+        }
+    }
+
+    /// <summary>Switches to <paramref name="scene"/>; the entry runs once the asset unload has completed (a later
+    /// frame). A scene that is not registered leaves every scene object inactive and the scene types unchanged.</summary>
+    public void SetCurrScene(Define.Scene scene, Action? enterCallback, Action<float>? progressCallback, Action? afterCallback)
+    {
+        foreach (BaseScene registered in m_SceneDic.Values)
+        {
+            registered.GameObject.SetActive(false);
+        }
+        CurrentScene?.Exit();
+        Managers.GameHost.Resources.UnloadUnusedAssets(() =>
+        {
+            if (!m_SceneDic.TryGetValue(scene, out BaseScene? target))
+            {
+                return;
+            }
+            m_prevScene = m_currScene;
+            m_currScene = scene;
+            target.GameObject.SetActive(true);
+            target.Enter(enterCallback, progressCallback, afterCallback);
+        });
+    }
+
+    public void Clear()
+    {
+    }
+}
