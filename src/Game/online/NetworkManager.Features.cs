@@ -1,5 +1,9 @@
+namespace Game.Online;
+
 using System.Text.Json.Nodes;
+using Game.Framework.Hub;
 using Shared.Json;
+using Shared.User;
 
 // The lobby features' functions: expeditions, the shop, the puzzle, attendance and costumes. Each reply is
 // merged before its callback runs. The Part's callbacks without an error flag keep their form; each also has

@@ -1,5 +1,11 @@
+namespace Game.Online;
+
 using System.Text.Json.Nodes;
+using Game.Framework.Dialogs;
+using Game.Framework.Hub;
 using Shared.Json;
+using Shared.Tables;
+using Shared.User;
 
 // The mailbox's functions and the coupon. Every mail callback gets the error flag; the coupon alone shows the
 // server's code to the player and is never merged.

@@ -1,4 +1,7 @@
+namespace Game.Online;
+
 using System.Text.Json.Nodes;
+using Shared.Tables;
 
 /// <summary>
 /// The list members of request bodies, written from typed values so that no text a caller or the server

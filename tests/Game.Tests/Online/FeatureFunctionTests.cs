@@ -1,7 +1,13 @@
-using System.Text.Json.Nodes;
-using Game.Tests.Framework;
-
 namespace Game.Tests.Online;
+
+using System.Text.Json.Nodes;
+using Engine.UI;
+using Game.Framework.Dialogs;
+using Game.Data;
+using Game.Framework.Hub;
+using Game.Online;
+using Shared.Tables;
+using Shared.User;
 
 [Collection("Hub")]
 public sealed class FeatureFunctionTests : IDisposable
@@ -132,7 +138,7 @@ public sealed class FeatureFunctionTests : IDisposable
         Assert.Equal(12, Managers.Data.GetItemQty(300));
         var shown = Assert.Single(mOnline.Host.FindObjectsOfType<UI_MessageBox_Toast>());
         mOnline.Step();
-        Assert.Equal(toast, Util.FindChild<Engine.UI.TextLabel>(shown.GameObject, "Text_Message", recursive: true)!.Text);
+        Assert.Equal(toast, Util.FindChild<TextLabel>(shown.GameObject, "Text_Message", recursive: true)!.Text);
     }
 
     [Fact]

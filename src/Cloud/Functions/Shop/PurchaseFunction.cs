@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Cloud.Players;
 using Cloud.Tables;
+using Shared.User;
 
 namespace Cloud.Functions.Shop;
 

@@ -1,5 +1,6 @@
 using Cloud.Clock;
-using ShopRow = global::Shop;
+using Shared.User;
+using ShopRow = Shared.Tables.Shop;
 
 namespace Cloud.Functions.Shop;
 
