@@ -33,6 +33,20 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>When set, only canvases that name this camera as their <c>WorldCamera</c> follow it: it never becomes
+    /// the host's main camera, so moving it (a shake, a close-up) leaves every other canvas where it is.</summary>
+    public bool OwnCanvasesOnly
+    {
+        get => _ownCanvasesOnly;
+        set
+        {
+            _ownCanvasesOnly = value;
+            if (value && Host.Rendering.MainCamera == this) HandMainCameraOn();
+        }
+    }
+
+    private bool _ownCanvasesOnly;
+
     public bool CoversScreen => Rect.X <= 0 && Rect.Y <= 0 && Rect.XMax >= 1 && Rect.YMax >= 1;
 
     /// <summary>Screen pixels per world unit at the reference size.</summary>
@@ -46,11 +60,16 @@ public sealed class Camera : Behaviour
         return centre + (canvasPoint - centre - pan) * Zoom;
     }
 
-    protected override void OnEnable() => Host.Rendering.MainCamera ??= this;
+    protected override void OnEnable()
+    {
+        if (!_ownCanvasesOnly) Host.Rendering.MainCamera ??= this;
+    }
 
     protected override void OnDisable()
     {
-        if (Host.Rendering.MainCamera != this) return;
-        Host.Rendering.MainCamera = Host.FindObjectsOfType<Camera>().FirstOrDefault(c => c != this && c.IsActiveAndEnabled);
+        if (Host.Rendering.MainCamera == this) HandMainCameraOn();
     }
+
+    private void HandMainCameraOn() =>
+        Host.Rendering.MainCamera = Host.FindObjectsOfType<Camera>().FirstOrDefault(c => c != this && c.IsActiveAndEnabled && !c.OwnCanvasesOnly);
 }

@@ -8,6 +8,7 @@ public class Transform : Component
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private float _localRotation;
+    private Vector2 _localTilt;
     private Vector3 _localScale = Vector3.One;
 
     public Transform? Parent { get; private set; }
@@ -37,6 +38,18 @@ public class Transform : Component
         set => _localScale = value;
     }
 
+    /// <summary>Rotation as Euler angles in degrees about x, y and z; z is <see cref="LocalRotation"/>. Drawn flat: a
+    /// turn about y narrows the object by its cosine (mirrored past 90°), one about x flattens it the same way.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => new(_localTilt.X, _localTilt.Y, _localRotation);
+        set
+        {
+            _localTilt = new Vector2(value.X, value.Y);
+            _localRotation = value.Z;
+        }
+    }
+
     /// <summary>Local to parent space.</summary>
     public Matrix3x2 LocalMatrix
     {
@@ -44,7 +57,9 @@ public class Transform : Component
         {
             var p = LocalPosition;
             var scale = LocalScale;
-            return Matrix3x2.CreateScale(scale.X, scale.Y)
+            float turnX = _localTilt.Y == 0 ? 1f : MathF.Cos(_localTilt.Y * MathF.PI / 180f);
+            float turnY = _localTilt.X == 0 ? 1f : MathF.Cos(_localTilt.X * MathF.PI / 180f);
+            return Matrix3x2.CreateScale(scale.X * turnX, scale.Y * turnY)
                    * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
                    * Matrix3x2.CreateTranslation(p.X, p.Y);
         }
@@ -149,6 +164,7 @@ public class Transform : Component
     {
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
+        _localTilt = source._localTilt;
         _localScale = source._localScale;
     }
 

@@ -1,0 +1,6 @@
+namespace Game.Episode;
+
+/// <summary>The stage's characters: the fourth stage controller, walking the character column of each step.</summary>
+public sealed class UI_EpisodeCharacterSlot : UI_IEpisodeController
+{
+}
