@@ -116,6 +116,12 @@ public sealed class UI_EpisodeSelectDialogue : UI_Base
             hint.Text = Util.GetStringText(HintLabel) ?? "";
         }
         GetButton((int)Buttons.Button_Hint)?.OnClick.AddListener(OnHint);
+        // The icons live in the downloaded atlases, which a template cannot name.
+        if (GetImage((int)Images.Img_Hint) is { Sprite: null } hintIcon)
+        {
+            hintIcon.Sprite = Managers.Resource.Load<Sprite>("Icon/icon_hint");
+        }
+        mAdSprite ??= Managers.Resource.Load<Sprite>("Icon/icon_ad");
         HideUISelect();
     }
 

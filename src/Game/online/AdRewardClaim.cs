@@ -2,7 +2,8 @@ namespace Game.Online;
 
 /// <summary>
 /// One screen's claim on the reward of the advert it asked for. It is granted at most once, only by the
-/// advert shown for it, and a claim given up (its screen closed) is never granted.
+/// advert shown for it; a claim given up (its screen closed) or whose advert ended without a reward is settled
+/// and never granted.
 /// </summary>
 public sealed class AdRewardClaim(Action onRewarded)
 {

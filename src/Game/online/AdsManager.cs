@@ -119,6 +119,7 @@ public sealed class AdsManager : Behaviour
         if (rewardedAd is null || mShowing || mShowWhenLoaded)
         {
             // No advert yet, or one is already on its way for another request.
+            claim?.Cancel();
             ShowNoAdToast();
             return;
         }
@@ -151,7 +152,7 @@ public sealed class AdsManager : Behaviour
         if (mShowWhenLoaded)
         {
             mShowWhenLoaded = false;
-            mClaim = null;
+            EndClaim();
             ShowNoAdToast();
         }
         OnAdFailedToLoadEvent.Invoke();
@@ -160,7 +161,7 @@ public sealed class AdsManager : Behaviour
     private void OnFailedToShow()
     {
         mShowing = false;
-        mClaim = null;
+        EndClaim();
         ShowNoAdToast();
         OnAdFailedToShowEvent.Invoke();
     }
@@ -176,9 +177,16 @@ public sealed class AdsManager : Behaviour
     private void OnClosed()
     {
         mShowing = false;
-        mClaim = null;
+        EndClaim();
         RequestAndLoadRewardedAd();
         OnAdClosedEvent.Invoke();
+    }
+
+    // An advert that ends without a reward settles its claim, so the screen that asked may ask again.
+    private void EndClaim()
+    {
+        mClaim?.Cancel();
+        mClaim = null;
     }
 
     private static void ShowNoAdToast() =>
