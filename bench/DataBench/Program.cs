@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Shared.Content;
+using Shared.Episode;
 using Shared.Json;
 using Game.Data;
 using Shared.Tables;
@@ -15,8 +17,8 @@ MemoryTables tenfold = SyntheticContent.Scaled(baseSet, 10);
 var services = new NullServices();
 
 Console.WriteLine(real ? $"Content: {content}" : "Content: none found, a synthetic set of sample size stands in");
-Console.WriteLine("| Set | Files | MB | Load ms | Load MB/s | Parse ms | Parse MB/s | Nodes ms | Nodes MB/s | Load / parse |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| Set | Files | MB | Load ms | Load MB/s | Map ms | Map MB/s | Parse ms | Parse MB/s | Texts ms | Nodes ms | Map / parse | Texts / parse |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
 Measure(real ? "content" : "base (synthetic)", baseSet);
 Measure("ten times larger", tenfold);
 
@@ -50,7 +52,7 @@ if (reports.Count > 0)
 void Measure(string label, MemoryTables tables)
 {
     var reportLines = new List<string>();
-    string[] texts = tables.AllTexts.ToArray();
+    string[] all = tables.AllTexts.ToArray();
     double mb = tables.Bytes / 1_000_000.0;
     double load = Median(21, () =>
     {
@@ -60,29 +62,58 @@ void Measure(string label, MemoryTables tables)
         hub.Table.ServerDataInit();
         return sw.Elapsed.TotalMilliseconds;
     });
+    double map = Median(21, () =>
+    {
+        var sw = Stopwatch.StartNew();
+        MapAll(tables);
+        return sw.Elapsed.TotalMilliseconds;
+    });
     double parse = Median(21, () =>
     {
         var sw = Stopwatch.StartNew();
-        foreach (string text in texts)
+        foreach (string text in all)
         {
             using JsonDocument document = JsonDocument.Parse(text);
+        }
+        return sw.Elapsed.TotalMilliseconds;
+    });
+    double texts = Median(21, () =>
+    {
+        var sw = Stopwatch.StartNew();
+        foreach (string text in all)
+        {
+            using JsonDocument document = JsonDocument.Parse(text);
+            ReadTexts(document.RootElement);
         }
         return sw.Elapsed.TotalMilliseconds;
     });
     double walk = Median(21, () =>
     {
         var sw = Stopwatch.StartNew();
-        foreach (string text in texts)
+        foreach (string text in all)
         {
             Walk(JsonNode.Parse(text));
         }
         return sw.Elapsed.TotalMilliseconds;
     });
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"| {label} | {texts.Length} | {mb:F2} | {load:F1} | {mb / (load / 1000):F0} | {parse:F1} | {mb / (parse / 1000):F0} | {walk:F1} | {mb / (walk / 1000):F0} | {load / parse:F1}x |"));
+        $"| {label} | {all.Length} | {mb:F2} | {load:F1} | {mb / (load / 1000):F0} | {map:F1} | {mb / (map / 1000):F0} | {parse:F1} | {mb / (parse / 1000):F0} | {texts:F1} | {walk:F1} | {map / parse:F2}x | {texts / parse:F2}x |"));
     if (reportLines.Count > 0)
     {
         Console.WriteLine($"Load failures in {label}: {reportLines.Count}, first: {reportLines[0]}");
+    }
+}
+
+// The record mapper alone: every table and script text onto its wrapper, as the data hub maps them.
+static void MapAll(MemoryTables tables)
+{
+    foreach ((string name, string text) in tables.Texts)
+    {
+        TableTypes.Map(name, text);
+    }
+    foreach (TableText script in tables.Scripts)
+    {
+        JsonRecordMapper.MapTable<EpisodeData>(script.Text);
     }
 }
 
@@ -97,6 +128,29 @@ static void MergeReply(DataManager data, JsonNode reply)
     data.ParseToPurchase(reply["PurchaseReceipt"]);
     JsonRecordMapper.Overwrite(data.User!, reply,
         new HashSet<string> { "CHANGED_ITEM", "INVENTORY", "COSTUME_WEAR", "EPISODE", "MAIL", "PurchaseReceipt" });
+}
+
+// Parses and makes every text of the document: what any mapper that keeps the texts must at least do.
+static void ReadTexts(JsonElement element)
+{
+    switch (element.ValueKind)
+    {
+        case JsonValueKind.Object:
+            foreach (JsonProperty member in element.EnumerateObject())
+            {
+                ReadTexts(member.Value);
+            }
+            break;
+        case JsonValueKind.Array:
+            foreach (JsonElement item in element.EnumerateArray())
+            {
+                ReadTexts(item);
+            }
+            break;
+        case JsonValueKind.String:
+            element.GetString();
+            break;
+    }
 }
 
 // Touches every node the way the mapper does, so the document layer's own cost can be told from the mapper's.

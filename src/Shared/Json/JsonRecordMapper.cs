@@ -18,6 +18,8 @@ using System.Text.Json;
 /// </remarks>
 public static class JsonRecordMapper
 {
+    private static readonly JsonDocumentOptions sDocumentOptions = new() { AllowDuplicateProperties = false };
+
     /// <summary>A new T filled from <paramref name="node"/>; JSON null or no node gives T's defaults.</summary>
     public static T Map<T>(JsonNode? node, IReadOnlySet<string>? skipKeys = null) where T : class, new() =>
         (T)Map(typeof(T), node, skipKeys);
@@ -48,14 +50,27 @@ public static class JsonRecordMapper
 
     /// <summary>
     /// A table wrapper from a table file's text: the file is a bare array of rows, read as {"elements": text}.
-    /// Throws <see cref="JsonException"/> for text that is not JSON and <see cref="JsonMappingException"/> for rows
-    /// that do not fit.
+    /// Throws <see cref="JsonException"/> for text that is not JSON (a repeated key included) and
+    /// <see cref="JsonMappingException"/> for rows that do not fit.
     /// </summary>
     public static T MapTable<T>(string text) where T : class, new()
     {
         // Editors may save a byte-order mark, which the parser takes for the start of a value.
-        JsonNode? rows = JsonNode.Parse(text.StartsWith('\uFEFF') ? text[1..] : text);
-        return Map<T>(new JsonObject { ["elements"] = rows });
+        using JsonDocument rows = JsonDocument.Parse(text.AsMemory(text.StartsWith('\uFEFF') ? 1 : 0), sDocumentOptions);
+        RecordShape shape = TypeMap.For(typeof(T)).Shape;
+        var table = (T)shape.Create();
+        if (shape.TryGetField("elements", out RecordField elements) && rows.RootElement.ValueKind != JsonValueKind.Null)
+        {
+            try
+            {
+                elements.Fill(table, rows.RootElement);
+            }
+            catch (JsonMappingException e)
+            {
+                throw e.AtField("elements");
+            }
+        }
+        return table;
     }
 
     /// <summary>The record as a JSON object: fields by name, enumerations as integers; absent texts and lists are left out.</summary>
@@ -101,15 +116,15 @@ public static class JsonRecordMapper
         switch (map.Kind)
         {
             case ValueKind.Int32:
-                return (int)JsonScalar.ToInteger(node, int.MinValue, int.MaxValue, "int");
+                return (int)JsonScalar.ToInteger(Scalar(node), int.MinValue, int.MaxValue, "int");
             case ValueKind.Int64:
-                return JsonScalar.ToInteger(node, long.MinValue, long.MaxValue, "long");
+                return JsonScalar.ToInteger(Scalar(node), long.MinValue, long.MaxValue, "long");
             case ValueKind.Single:
-                return JsonScalar.ToSingle(node);
+                return JsonScalar.ToSingle(Scalar(node));
             case ValueKind.Boolean:
-                return JsonScalar.ToBoolean(node);
+                return JsonScalar.ToBoolean(Scalar(node));
             case ValueKind.String:
-                return JsonScalar.ToText(node);
+                return JsonScalar.ToText(Scalar(node));
             case ValueKind.Enum:
                 return ReadEnum(map, node);
             case ValueKind.Record:
@@ -126,8 +141,8 @@ public static class JsonRecordMapper
     {
         Type underlying = map.Underlying!;
         long value = underlying == typeof(long) || underlying == typeof(ulong)
-            ? JsonScalar.ToInteger(node, long.MinValue, long.MaxValue, map.Type.Name)
-            : JsonScalar.ToInteger(node, int.MinValue, int.MaxValue, map.Type.Name);
+            ? JsonScalar.ToInteger(Scalar(node), long.MinValue, long.MaxValue, map.Type.Name)
+            : JsonScalar.ToInteger(Scalar(node), int.MinValue, int.MaxValue, map.Type.Name);
         return Enum.ToObject(map.Type, value);
     }
 
@@ -135,12 +150,12 @@ public static class JsonRecordMapper
     {
         if (node is not JsonArray array)
         {
-            throw new JsonMappingException($"{JsonScalar.Describe(node)} does not fit a list");
+            throw new JsonMappingException($"{Describe(node)} does not fit a list");
         }
         TypeMap element = map.Element!;
         IList list = map.Kind == ValueKind.Array
             ? Array.CreateInstance(element.Type, array.Count)
-            : map.NewList(array.Count);
+            : (IList)Activator.CreateInstance(map.Type, array.Count)!;
         for (int i = 0; i < array.Count; i++)
         {
             try
@@ -165,7 +180,14 @@ public static class JsonRecordMapper
     }
 
     private static JsonObject ExpectObject(JsonNode node) =>
-        node as JsonObject ?? throw new JsonMappingException($"{JsonScalar.Describe(node)} does not fit a record");
+        node as JsonObject ?? throw new JsonMappingException($"{Describe(node)} does not fit a record");
+
+    // Scalars go through the document readers, so nodes and parsed tables follow one set of lenient rules.
+    private static JsonElement Scalar(JsonNode node) => node is JsonValue value && value.TryGetValue(out JsonElement element)
+        ? element
+        : JsonSerializer.SerializeToElement(node, JsonNodeContext.Default.JsonNode);
+
+    private static string Describe(JsonNode node) => JsonScalar.Describe(Scalar(node));
 
     private static JsonNode? Write(TypeMap map, object? value)
     {

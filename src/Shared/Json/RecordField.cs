@@ -2,11 +2,13 @@ namespace Shared.Json;
 
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Text.Json;
 
 /// <summary>One public field of a record: its JSON key, its type's rules and its constructor default.</summary>
 internal sealed class RecordField
 {
     private readonly object? mConstructorValue;
+    private readonly Lazy<Action<object, JsonElement>> mFill;
 
     public RecordField(FieldInfo info, object prototype)
     {
@@ -18,7 +20,9 @@ internal sealed class RecordField
             throw new NotSupportedException($"{info.DeclaringType}.{info.Name}: only list and array fields can be absent.");
         }
         mConstructorValue = info.GetValue(prototype);
+        Utf8Name = System.Text.Encoding.UTF8.GetBytes(info.Name);
         (Get, Set) = Accessors(info);
+        mFill = new Lazy<Action<object, JsonElement>>(() => Filler(info, Map));
     }
 
     /// <summary>Reads the field of a record; compiled, since reflection's GetValue dominates a table load.</summary>
@@ -27,7 +31,13 @@ internal sealed class RecordField
     /// <summary>Writes the field of a record.</summary>
     public Action<object, object?> Set { get; }
 
+    /// <summary>Sets the field from a non-null element: typed, a nested record filled in place.</summary>
+    public Action<object, JsonElement> Fill => mFill.Value;
+
     public FieldInfo Info { get; }
+
+    /// <summary>The JSON key as UTF-8, for looking it up in a parsed document.</summary>
+    public byte[] Utf8Name { get; }
 
     public string Name => Info.Name;
 
@@ -47,6 +57,18 @@ internal sealed class RecordField
         var set = Expression.Lambda<Action<object, object?>>(
             Expression.Assign(field, Expression.Convert(value, info.FieldType)), record, value).Compile();
         return (get, set);
+    }
+
+    private static Action<object, JsonElement> Filler(FieldInfo info, TypeMap map)
+    {
+        ParameterExpression record = Expression.Parameter(typeof(object), "record");
+        ParameterExpression element = Expression.Parameter(typeof(JsonElement), "element");
+        MemberExpression field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
+        Expression value = map.Kind == ValueKind.Record
+            ? Expression.Convert(Expression.Call(typeof(ElementReaders).GetMethod(nameof(ElementReaders.FillNested))!,
+                Expression.Convert(field, typeof(object)), element, Expression.Constant(map.Shape)), info.FieldType)
+            : Expression.Invoke(Expression.Constant(map.Reader), element);
+        return Expression.Lambda<Action<object, JsonElement>>(Expression.Assign(field, value), record, element).Compile();
     }
 
     /// <summary>

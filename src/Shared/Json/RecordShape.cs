@@ -1,12 +1,16 @@
 namespace Shared.Json;
 
+using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Text.Json;
 
 /// <summary>The public instance fields of a record type, by exact JSON key.</summary>
 internal sealed class RecordShape
 {
     private readonly Dictionary<string, RecordField> mByName;
     private readonly RecordField[] mMustExist;
+    private readonly Func<object> mNew;
 
     private RecordShape(Type type)
     {
@@ -18,6 +22,7 @@ internal sealed class RecordShape
             .ToArray();
         mByName = Fields.ToDictionary(f => f.Name, StringComparer.Ordinal);
         mMustExist = Fields.Where(f => f.MustExist).ToArray();
+        mNew = Expression.Lambda<Func<object>>(Expression.New(type)).Compile();
     }
 
     public Type Type { get; }
@@ -29,10 +34,31 @@ internal sealed class RecordShape
 
     public bool TryGetField(string key, out RecordField field) => mByName.TryGetValue(key, out field!);
 
+    /// <summary>The field a parsed member names, matched on its UTF-8 bytes so no key text is made.</summary>
+    public RecordField? FieldOf(JsonProperty property)
+    {
+        ReadOnlySpan<byte> name = JsonMarshal.GetRawUtf8PropertyName(property);
+        if (name.IndexOf((byte)'\\') >= 0)
+        {
+            return mByName.GetValueOrDefault(property.Name);
+        }
+        foreach (RecordField field in Fields)
+        {
+            if (name.SequenceEqual(field.Utf8Name))
+            {
+                return field;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A new record as its constructor leaves it.</summary>
+    public object CreateBare() => mNew();
+
     /// <summary>A new record with its constructor's values, and every list and nested record present.</summary>
     public object Create()
     {
-        object record = Activator.CreateInstance(Type)!;
+        object record = mNew();
         EnsureShape(record);
         return record;
     }

@@ -2,6 +2,7 @@ namespace Shared.Json;
 
 using System.Collections.Concurrent;
 using System.Collections;
+using System.Linq.Expressions;
 
 /// <summary>How values of one field type are read and written; built once per type.</summary>
 internal sealed class TypeMap
@@ -9,6 +10,8 @@ internal sealed class TypeMap
     private static readonly ConcurrentDictionary<Type, TypeMap> sCache = new();
 
     private RecordShape? mShape;
+    private Delegate? mReader;
+    private Func<object?>? mNewDefault;
 
     private TypeMap(Type type)
     {
@@ -41,19 +44,24 @@ internal sealed class TypeMap
     /// <summary>The fields of a record type; made on first use so records may refer to each other.</summary>
     public RecordShape Shape => mShape ??= RecordShape.For(Type);
 
+    /// <summary>The compiled Func&lt;JsonElement, T&gt; of this type; made on first use, like the shape.</summary>
+    public Delegate Reader => mReader ??= ElementReaders.For(this);
+
     public static TypeMap For(Type type) => sCache.GetOrAdd(type, static t => new TypeMap(t));
 
     /// <summary>A fresh value for JSON null or a missing list element: zero, no text, an empty list or a default record.</summary>
-    public object? NewDefault() => Kind switch
+    public object? NewDefault() => (mNewDefault ??= Factory())();
+
+    private Func<object?> Factory() => Kind switch
     {
-        ValueKind.Record => Shape.Create(),
-        ValueKind.List => NewList(0),
-        ValueKind.Array => System.Array.CreateInstance(Element!.Type, 0),
-        ValueKind.String => null,
-        _ => Activator.CreateInstance(Type),
+        ValueKind.Record => () => Shape.Create(),
+        ValueKind.String => () => null,
+        ValueKind.Array => Compile(Expression.NewArrayBounds(Element!.Type, Expression.Constant(0))),
+        _ => Compile(Expression.New(Type)),
     };
 
-    public IList NewList(int capacity) => (IList)Activator.CreateInstance(Type, capacity)!;
+    private static Func<object?> Compile(Expression make) =>
+        Expression.Lambda<Func<object?>>(Expression.Convert(make, typeof(object))).Compile();
 
     private static ValueKind KindOf(Type type)
     {
