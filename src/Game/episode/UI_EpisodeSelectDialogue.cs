@@ -72,7 +72,7 @@ public sealed class UI_EpisodeSelectDialogue : UI_Base
     [Engine.Templates.TemplateIgnore] public CanvasGroup? mHintAnimationCanvasGroup;
 
     private SelectGroup[] _currentReadyGroup = [];
-    private string?[] _currentButtonString = [];
+    private string[] _currentButtonString = [];
     private bool _isSelect;
     // A tap whose purchase, hint, offer or selection exchange has not ended yet; further taps wait for it.
     private bool mBusy;
@@ -126,7 +126,7 @@ public sealed class UI_EpisodeSelectDialogue : UI_Base
     }
 
     /// <summary>Prepares the options of a group with their labels; false for group 0.</summary>
-    public bool SelectGroupDataGetReady(int groupCode, Func<int[], string?[]?> labels)
+    public bool SelectGroupDataGetReady(int groupCode, Func<int[]?, string[]?> labels)
     {
         if (groupCode == 0)
         {

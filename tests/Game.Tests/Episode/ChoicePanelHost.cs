@@ -53,7 +53,7 @@ public sealed class ChoicePanelHost : IDisposable
     /// <summary>Prepares and shows a group, labelling each option with its button row.</summary>
     public void Show(int group)
     {
-        Assert.True(Panel.SelectGroupDataGetReady(group, rows => rows.Select(row => $"row {row}").ToArray()));
+        Assert.True(Panel.SelectGroupDataGetReady(group, rows => rows!.Select(row => $"row {row}").ToArray()));
         Assert.True(Panel.ShowUISelect());
         Online.Step();
     }
