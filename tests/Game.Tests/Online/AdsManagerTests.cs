@@ -41,36 +41,27 @@ public sealed class AdsManagerTests : IDisposable
         mOnline.Until(() => mEvents.Count > 0, 5);
     }
 
-    [Fact]
-    public void An_advert_in_the_window_raises_its_events_on_the_main_thread_in_order_and_loads_the_next()
+    [Theory]
+    [InlineData(150, "loaded opening earned closed loaded", 1)]
+    [InlineData(0, "loaded opening closed loaded", 0)]
+    public void An_advert_in_the_window_raises_its_events_on_the_main_thread_in_order_and_loads_the_next(
+        int framesBeforeClose, string events, int rewarded)
     {
+        // An advert closed before its countdown ends rewards nothing.
         Start(new AdvertOverlay(mOnline.Host));
         int rewards = 0;
         Managers.Ads.ShowRewardedAd(false, () => rewards++);
         mOnline.Until(() => mOnline.Host.Find(AdvertOverlay.RootName) is not null);
         var close = mOnline.Host.Find(AdvertOverlay.RootName + "/" + AdvertOverlay.CloseButtonName)!.GetComponent<Button>()!;
-        for (int frame = 0; frame < 150; frame++) mOnline.Step();
+        for (int frame = 0; frame < framesBeforeClose; frame++) mOnline.Step();
         close.OnClick.Invoke();
         close.OnClick.Invoke();
-        mOnline.Until(() => mEvents.Count == 5);
+        mOnline.Until(() => mEvents.Count == events.Split(' ').Length);
 
-        Assert.Equal(["loaded", "opening", "earned", "closed", "loaded"], mEvents);
-        Assert.Equal(1, rewards);
+        Assert.Equal(events, string.Join(" ", mEvents));
+        Assert.Equal(rewarded, rewards);
         Assert.Null(mOnline.Host.Find(AdvertOverlay.RootName));
         Assert.Equal(0, Toasts);
-    }
-
-    [Fact]
-    public void An_advert_closed_before_its_countdown_ends_rewards_nothing()
-    {
-        Start(new AdvertOverlay(mOnline.Host));
-        int rewards = 0;
-        Managers.Ads.ShowRewardedAd(false, () => rewards++);
-        mOnline.Until(() => mOnline.Host.Find(AdvertOverlay.RootName) is not null);
-        mOnline.Host.Find(AdvertOverlay.RootName + "/" + AdvertOverlay.CloseButtonName)!.GetComponent<Button>()!.OnClick.Invoke();
-        mOnline.Until(() => mEvents.Count == 4);
-        Assert.Equal(["loaded", "opening", "closed", "loaded"], mEvents);
-        Assert.Equal(0, rewards);
     }
 
     [Fact]
