@@ -125,7 +125,8 @@ public sealed class UI_EpisodeSelectDialogue : UI_Base
         HideUISelect();
     }
 
-    /// <summary>Prepares the options of a group with their labels; false for group 0.</summary>
+    /// <summary>Prepares the options of a group with their labels; false for group 0 and for a group the SELECT
+    /// table has no options of, whose line then plays as a plain one. Options past the fourth are left out.</summary>
     public bool SelectGroupDataGetReady(int groupCode, Func<int[]?, string[]?> labels)
     {
         if (groupCode == 0)
@@ -137,10 +138,17 @@ public sealed class UI_EpisodeSelectDialogue : UI_Base
         {
             Host.Log.Warning($"choice group {groupCode} has {options.Count} options; the panel shows 1 to {MaxOptions}");
         }
+        if (options.Count == 0)
+        {
+            return false;
+        }
         _currentReadyGroup = options.Take(MaxOptions).ToArray();
         _currentButtonString = labels(GetButtonIndexs()) ?? [];
         return true;
     }
+
+    /// <summary>The SELECT_INDEX of each prepared option, in group order.</summary>
+    public int[] GetSelectIndexs() => _currentReadyGroup.Select(option => option.SELECT_INDEX).ToArray();
 
     /// <summary>The button row of each prepared option, in group order.</summary>
     public int[] GetButtonIndexs() => _currentReadyGroup.Select(option => option.BUTTON_INDEX).ToArray();
