@@ -44,14 +44,15 @@ public sealed class AdvertOverlay(EngineHost host) : IAdPresenter
         panel.Sprite = Sprite("Sprites/Panel");
         panel.Type = ImageType.Sliced;
         panel.Color = Cream;
-        var art = Filled(panel.Transform, "Img_Art", new(0.5f, 1f), new(0.5f, 1f), new(520, 560), new(0, -60));
+        var art = Filled(panel.Transform, "Img_Art", new(0.5f, 1f), new(0.5f, 1f), new(520, 560), new(0, -320));
         art.Sprite = Sprite("Sprites/Panel");
         art.Type = ImageType.Sliced;
         art.Color = Sky;
         Label(art.Transform, "Text_Badge", "AD", 120, Cream, Vector2.Zero);
-        var countdown = Label(panel.Transform, "Text_Countdown", "", 96, Plum, new(0, -300));
+        var countdown = Label(panel.Transform, "Text_Countdown", "", 96, Plum, new(0, -250));
 
-        var close = Filled(root.Transform, CloseButtonName, new(1f, 1f), new(1f, 1f), new(96, 96), new(-40, -160));
+        // On the panel's top right corner, where adverts keep it.
+        var close = Filled(root.Transform, CloseButtonName, new(0.5f, 0.5f), new(0.5f, 0.5f), new(96, 96), new(276, 426));
         close.Sprite = Sprite("Sprites/Close_Button");
         close.Color = close.Sprite is null ? Sky : Color.White;
         var button = close.GameObject.AddComponent<Button>();

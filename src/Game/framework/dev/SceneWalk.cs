@@ -8,6 +8,7 @@ using Engine.UI;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
+using Platform.Ads;
 
 /// <summary>
 /// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup
@@ -57,6 +58,16 @@ public sealed class SceneWalk : Behaviour
         yield return new WaitForSeconds(0.4f);
         Reached("toast");
         yield return hold;
+
+        // A rewarded advert in the window, watched to its end and closed.
+        Managers.Ads.ShowRewardedAd(true);
+        yield return new WaitUntil(() => Host.Find(AdvertOverlay.RootName) is not null);
+        yield return new WaitForSeconds(0.5f);
+        Reached("advert");
+        yield return new WaitForRealSeconds(3f);
+        Reached("advert watched");
+        Util.FindChild<Button>(Host.Find(AdvertOverlay.RootName), AdvertOverlay.CloseButtonName, recursive: true)?.OnClick.Invoke();
+        yield return new WaitWhile(() => Host.Find(AdvertOverlay.RootName) is not null);
 
         Backend?.Press(Key.Escape);
         yield return hold;
