@@ -27,6 +27,7 @@ var options = defaults with
     {
         Maintenance = configuration.GetValue("Maintenance", false),
         Episode = configuration.GetSection("Episode").Get<Cloud.Functions.Episode.EpisodeSettings>() ?? new(),
+        Player = configuration.GetSection("Player").Get<Cloud.Functions.Player.PlayerSettings>() ?? new(),
     },
     LogLevel = LogLevel.Information,
     StopOnShutdownSignals = true,

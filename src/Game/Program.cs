@@ -14,7 +14,8 @@ using Platform;
 // Entry: the game, started through the manager hub. Flags: --frames N, --screenshot PATH, --headless,
 // --content DIR, --language NAME, --cloud URL (else an in-process cloud), --screen test|gallery (a development
 // screen instead of the game), --walk (scripted scene walk for the smoke test), --walk-shots DIR (its pictures,
-// in the window).
+// in the window), --play-episode INDEX (the story runner: signs in as the guest, starts and enters that
+// Direction_SEQ row) with --autoplay (it plays the episode by itself and exits) and --choose first|last|random:SEED.
 var devScreens = new Dictionary<string, string>
 {
     ["test"] = "UI/Dev/UI_EngineTest",
@@ -22,7 +23,9 @@ var devScreens = new Dictionary<string, string>
 };
 int? frames = null;
 string? screenshot = null, contentFlag = null, language = null, screen = null, cloudFlag = null, walkShots = null;
-bool headless = false, walk = false;
+bool headless = false, walk = false, autoplay = false;
+int? playEpisode = null;
+ChoiceRule choose = ChoiceRule.First;
 for (int i = 0; i < args.Length; i++)
 {
     string? Value() => i + 1 < args.Length ? args[++i] : null;
@@ -30,6 +33,16 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--headless": headless = true; break;
         case "--walk": walk = true; break;
+        case "--autoplay": autoplay = true; break;
+        case "--play-episode":
+            if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var episode))
+                return Fail("--play-episode needs a Direction_SEQ INDEX");
+            playEpisode = episode;
+            break;
+        case "--choose":
+            if (ChoiceRule.Parse(Value()) is not { } rule) return Fail("--choose takes first, last or random:SEED");
+            choose = rule;
+            break;
         case "--walk-shots": walkShots = Value() ?? ""; walk = true; if (walkShots.Length == 0) return Fail("--walk-shots needs a folder"); break;
         case "--frames":
             if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
@@ -52,6 +65,9 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
+if (autoplay && playEpisode is null)
+    return Fail("--autoplay needs --play-episode INDEX");
+
 var contentRoot = ContentRoot.Locate(contentFlag);
 if (contentRoot is null)
     return Fail($"content folder not found; pass --content DIR or set {ContentRoot.EnvironmentVariable}");
@@ -68,6 +84,8 @@ using var text = LoadTextEngine(host, contentRoot);
 host.TextEngine = text;
 IBackend window = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
 var runOptions = new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot };
+// Development entries fail on any exception the engine's handler caught; a player's run logs them and goes on.
+CaughtExceptions? caught = walk || screen is not null || playEpisode is not null ? CaughtExceptions.Watch(host) : null;
 
 if (screen is not null)
 {
@@ -75,7 +93,7 @@ if (screen is not null)
     events.AddComponent<EventSystem>();
     host.KeepAcrossSceneLoads(events);
     if (host.Instantiate(devScreens[screen]) is null) return Fail($"the {screen} screen template is missing");
-    return host.Run(window, runOptions);
+    return caught!.ExitCode(host.Run(window, runOptions), Console.Error);
 }
 
 CloudServer? server = null;
@@ -98,13 +116,17 @@ try
     using var cloud = new CloudPlatform(cloudUrl);
     var scripted = new ScriptedInputBackend(new MainThreadBackend(window, cloud.MainThread));
     Managers.Boot(host, cloud);
-    if (walk)
+    SceneWalk? walker = walk ? SceneWalk.Begin(host, scripted, walkShots) : null;
+    StoryRunner? runner = playEpisode is { } index ? StoryRunner.Begin(host, scripted, index, autoplay, choose, caught!, Console.Out) : null;
+    int code = host.Run(scripted, runOptions);
+    if (runner is not null)
+        code = runner.ExitCode ?? 1;
+    if (walker is { Finished: false })
     {
-        var walker = host.CreateObject("@SceneWalk").AddComponent<SceneWalk>();
-        walker.Backend = scripted;
-        walker.ShotFolder = walkShots;
+        Console.Error.WriteLine($"StoryGame: the walk stopped after '{walker.Reached.LastOrDefault() ?? "the start"}'");
+        code = 1;
     }
-    return host.Run(scripted, runOptions);
+    return caught?.ExitCode(code, Console.Error) ?? code;
 }
 finally
 {

@@ -7,6 +7,7 @@ public static class CloudFunctions
     {
         registry.RegisterWithoutSignIn(ServerSettingFunction.Name, ServerSettingFunction.Handle);
         Episode.EpisodeFunctions.Register(registry);
+        Player.PlayerFunctions.Register(registry);
         Shop.ShopFunctions.Register(registry);
     }
 }

@@ -7,4 +7,6 @@ public sealed record CloudSettings
     public bool Maintenance { get; init; }
 
     public Episode.EpisodeSettings Episode { get; init; } = new();
+
+    public Player.PlayerSettings Player { get; init; } = new();
 }

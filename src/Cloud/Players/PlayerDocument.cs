@@ -16,10 +16,14 @@ public sealed class PlayerDocument
     public static readonly IReadOnlySet<string> ServerOnlyKeys = new HashSet<string>(StringComparer.Ordinal)
     {
         EpisodeSessionKey,
+        RewardLedgerKey,
     };
 
     /// <summary>The episode the player started last, with the choices made in it so far.</summary>
     public const string EpisodeSessionKey = "SERVER_EPISODE_SESSION";
+
+    /// <summary>The rewards already paid that restarts and resets must not pay again.</summary>
+    public const string RewardLedgerKey = "SERVER_REWARD_LEDGER";
 
     private readonly JsonObject _stored;
 

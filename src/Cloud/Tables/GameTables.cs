@@ -29,6 +29,7 @@ public sealed class GameTables
         Items = Load<ItemData>(source, "ITEM").MakeDict();
         Characters = Load<CharacterData>(source, "Character").MakeDict();
         Values = Load<ValueData>(source, "VALUE").MakeDict();
+        Costumes = Load<ClosetData>(source, "Costume").MakeDict();
         ShopRows = Load<ShopData>(source, "Shop").elements;
     }
 
@@ -45,6 +46,9 @@ public sealed class GameTables
     public OrderedDictionary<int, LBCharacter> Characters { get; }
 
     public OrderedDictionary<int, Value> Values { get; }
+
+    /// <summary>The costumes in file order; TYPE is the character that wears them.</summary>
+    public OrderedDictionary<int, Closet> Costumes { get; }
 
     /// <summary>The Shop rows in file order; the table has no key, so the first row of an INDEX is the one sold.</summary>
     public IReadOnlyList<Shop> ShopRows { get; }

@@ -77,6 +77,12 @@ public sealed class UI_MainMenu : UI_Scene
         }
     }
 
+    /// <summary>Shows the top bar over the episode; a touch in the top fifth of the stage asks for it. The bar
+    /// stays shown in this build, so there is nothing to slide in.</summary>
+    public void EpisodeShowMainUI()
+    {
+    }
+
     private void OnPopupActivate() => GetGameObject((int)GameObjects.Lower)?.SetActive(false);
 
     // The strip below the bar belongs to the lobby; the episode keeps the stage free.

@@ -14,6 +14,15 @@ public sealed class FirebaseManager : Behaviour
     private IAuthService? mAuth;
     private IRemoteSettings? mRemoteSettings;
 
+    /// <summary>How a sign-in ended.</summary>
+    public enum eAUTH_STATE
+    {
+        Failure = 0,
+        Success = 1,
+        Cancel = 2,
+        CallGameCenter = 3,
+    }
+
     public enum eINIT_STATE
     {
         None = 0,

@@ -2,8 +2,8 @@ namespace Cloud.Tests.Episode;
 
 /// <summary>
 /// A small story of its own for the episode tests: a prologue (scene 0 to 10) with a free and a paid choice
-/// and a second choice group, a paid episode (10 to 20), an ending (20 to 30) and a gift episode for
-/// character 3.
+/// and a second choice group, a paid episode (10 to 20), an ending (20 to 30), a gift episode for
+/// character 3 and a paid memory that opens once the paid episode is cleared.
 /// </summary>
 public static class EpisodeContent
 {
@@ -11,6 +11,7 @@ public static class EpisodeContent
     public const int PaidEpisode = 102;
     public const int Ending = 103;
     public const int GiftEpisode = 901;
+    public const int Memory = 902;
     public const int FreeChoice = 11;
     public const int PaidChoice = 12;
     public const int SecondGroupChoice = 21;
@@ -30,7 +31,9 @@ public static class EpisodeContent
               "REWARD":[{"TYPE":2,"ITEM_CODE":301,"QTY":1}]},
              {"INDEX":103,"DIRECTION_FILE":"EP_C","SCENE_NUMBER":{"CURRENT":20,"NEXT":30},"TYPE":7},
              {"INDEX":901,"DIRECTION_FILE":"GIFT_3","SCENE_NUMBER":{"CURRENT":0,"NEXT":0},"TYPE":11,
-              "REWARD":[{"TYPE":2,"ITEM_CODE":300,"QTY":5}]}]
+              "REWARD":[{"TYPE":2,"ITEM_CODE":300,"QTY":5}]},
+             {"INDEX":902,"DIRECTION_FILE":"MEMORY_A","SCENE_NUMBER":{"CURRENT":0,"NEXT":0},"TYPE":10,
+              "PAY":[{"NEED_TYPE":2,"NEED_INDEX":300,"NEED_QTY":10}],"IF":[{"NEED_TYPE":3,"NEED_INDEX":102,"NEED_QTY":1}]}]
             """);
         File.WriteAllText(Path.Combine(data, "SELECT.json"), """
             [{"GROUP_CODE":1,"SELECT_INDEX":11,"REWARD":[{"TYPE":1,"ITEM_CODE":3,"QTY":2,"COUNT":2}]},
@@ -54,6 +57,7 @@ public static class EpisodeContent
         Script(data, "EP_B");
         Script(data, "EP_C");
         Script(data, "GIFT_3", 4);
+        Script(data, "MEMORY_A");
     }
 
     // A script is a line per choice group, then a closing line.

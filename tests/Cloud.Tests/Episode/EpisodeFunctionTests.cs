@@ -70,12 +70,14 @@ public sealed class EpisodeFunctionTests
     public async Task ClearOfAnEpisodeNotStartedLastIsRefusedAndChangesNothing(string situation)
     {
         await using var cloud = await CloudAsync();
-        var player = await EpisodePlayer.JoinAsync(cloud, (300, 15));
+        var player = await EpisodePlayer.JoinAsync(cloud, (300, 15), (GiftItem, 1));
         switch (situation)
         {
             case "another episode started":
                 await player.CallAsync(Start, "INDEX", Prologue);
-                Assert.Equal(200, (await player.CallAsync(Start, "INDEX", Ending)).Code);
+                await player.CallAsync(GiftCharacterFunction.Name, new JsonObject
+                    { ["ITEM_CODE"] = GiftItem, ["STORY_INDEX"] = 0, ["CHARACTER_INDEX"] = 3 });
+                Assert.Equal(200, (await player.CallAsync(Start, "INDEX", GiftEpisode)).Code);
                 break;
             case "cleared already":
                 await player.CallAsync(Start, "INDEX", Prologue);

@@ -127,7 +127,10 @@ public sealed class ChoicePanelTests : IDisposable
         mHost.Show(6);
         mHost.Tap(2);
         mHost.Online.Until(() => mHost.Adverts.Presented == 1);
+        var shown = Managers.Ads.rewardedAd;
         mHost.Adverts.Close(earned: false);
+        // The close loads the next advert.
+        mHost.Online.Until(() => Managers.Ads.rewardedAd != shown);
         mHost.Settle();
         Assert.Empty(mHost.Reported);
         Assert.Equal(0, mHost.Calls(Select));

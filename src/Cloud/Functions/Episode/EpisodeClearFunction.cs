@@ -7,9 +7,10 @@ namespace Cloud.Functions.Episode;
 
 /// <summary>
 /// "api/episode/episodeClear" {"INDEX"}: the end of the episode started last, and only of that one. A story
-/// clear records the clear with its choices, moves the story to the row's next scene and grants the row's
-/// rewards; a gift episode records the clear without moving the story and pays only at its first clear; a
-/// replay earns nothing. The start is used up, so the same clear cannot be paid twice.
+/// clear records the clear with its choices and moves the story to the row's next scene, a gift episode's
+/// records it without moving the story; either pays the row's rewards only at the account's first clear of
+/// the row, whatever restarts or resets came between. A replay earns nothing. The start is used up, so the
+/// same clear cannot be reported twice.
 /// </summary>
 public static class EpisodeClearFunction
 {
@@ -44,7 +45,7 @@ public static class EpisodeClearFunction
             call.Story.CURRENT = row.SCENE_NUMBER.NEXT;
             call.Reply.Episode["CURRENT"] = call.Story.CURRENT;
         }
-        if (session.KIND == EpisodeKind.Story || firstClear)
+        if (firstClear)
             RewardGrant.Apply(call, row.REWARD);
         return call.Ok();
     });

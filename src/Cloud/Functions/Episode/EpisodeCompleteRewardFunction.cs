@@ -4,9 +4,10 @@ namespace Cloud.Functions.Episode;
 
 /// <summary>
 /// "api/episode/episodeCompleteReward" {"AD"}: the lobby's reward for reaching a new scene inside the
-/// rewarded range (VALUE 1000200 cleared this round, VALUE 1000201 not yet), settled once per scene through
-/// REWARD_SCENE_NUMBER. With the advertisement it pays the VALUE 1000202 the offer shows, without it the
-/// configured amount. The advertisement cannot be verified; the once-per-scene settlement bounds it.
+/// rewarded range (VALUE 1000200 cleared this round, VALUE 1000201 not yet), settled once per scene and
+/// account: REWARD_SCENE_NUMBER tells the client, the ledger keeps every paid scene through all resets.
+/// With the advertisement it pays the VALUE 1000202 the offer shows, without it the configured amount.
+/// The advertisement cannot be verified; the once-per-scene settlement bounds it.
 /// </summary>
 public static class EpisodeCompleteRewardFunction
 {
@@ -22,13 +23,16 @@ public static class EpisodeCompleteRewardFunction
         var story = call.Story;
         if (!IsOffered(call))
             return EpisodeCall.Refuse(FunctionCodes.Forbidden);
-        if (story.CURRENT == story.REWARD_SCENE_NUMBER)
+        var ledger = RewardLedger.Read(call.Document);
+        if (story.CURRENT == story.REWARD_SCENE_NUMBER || ledger.SCENES.Contains(story.CURRENT))
             return EpisodeCall.Refuse(FunctionCodes.Conflict);
 
         var settings = context.Settings.Episode;
         var amount = watchedAd ? call.Tables.ValueOf(AdAmount) : settings.CompleteRewardWithoutAd;
         Inventory.Grant(call.User, settings.CompleteRewardItem, amount, call.Reply.Items);
         story.REWARD_SCENE_NUMBER = story.CURRENT;
+        ledger.SCENES.Add(story.CURRENT);
+        ledger.Write(call.Document);
         call.Reply.Episode["REWARD_SCENE_NUMBER"] = story.REWARD_SCENE_NUMBER;
         return call.Ok();
     });

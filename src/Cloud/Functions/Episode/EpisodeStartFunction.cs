@@ -4,8 +4,9 @@ using Shared.User;
 namespace Cloud.Functions.Episode;
 
 /// <summary>
-/// "api/episode/episodeStart" {"INDEX"}: enters an episode. A story must meet its conditions; a gift episode
-/// needs a gift made for its character; a paid row not yet bought is charged here, once, and recorded.
+/// "api/episode/episodeStart" {"INDEX"}: enters an episode. A story and a memory must meet their conditions,
+/// a replay needs the episode cleared, a gift episode a gift made for its character; only then is a paid row
+/// not yet bought charged, once, and recorded.
 /// The started episode becomes the only one that may be cleared next.
 /// </summary>
 public static class EpisodeStartFunction
@@ -19,8 +20,7 @@ public static class EpisodeStartFunction
         if (!call.Tables.Episodes.TryGetValue(index, out var row))
             return EpisodeCall.Refuse(FunctionCodes.NotFound);
 
-        var kind = StoryFlow.KindOf(row, call.Story);
-        if (kind == EpisodeKind.Story && !StoryConditions.Hold(row, call.User, call.Tables))
+        if (StoryFlow.Admit(row, call.Story, new PlayerStoryFacts(call.User, call.Tables)) is not { } kind)
             return EpisodeCall.Refuse(FunctionCodes.Forbidden);
         if (kind == EpisodeKind.Gift && !HasGiftFor(call.Story, StoryFlow.GiftCharacterOf(row)))
             return EpisodeCall.Refuse(FunctionCodes.Forbidden);

@@ -8,7 +8,8 @@ namespace Cloud.Functions.Episode;
 /// "api/episode/selectEpisodeSelect" {"INDEX" = SELECT_INDEX}: a choice in the started episode. A paid
 /// option must have been bought, a conditional one needs its item held. In a story (or a gift episode's
 /// first play) the choice is recorded, once per choice group of the episode's script, and its rewards are
-/// granted; in a replay it is accepted and earns nothing.
+/// granted the first time the group is chosen in this playthrough, so restarting an episode earns nothing
+/// more; in a replay the choice is accepted and earns nothing.
 /// </summary>
 public static class SelectEpisodeSelectFunction
 {
@@ -36,8 +37,12 @@ public static class SelectEpisodeSelectFunction
 
         session.SELECT.Add(index);
         session.Write(call.Document);
-        if (session.KIND == EpisodeKind.Story || !call.Story.CLEAR.Exists(clear => clear.INDEX == row.INDEX))
+        var ledger = RewardLedger.Read(call.Document);
+        var earns = session.KIND == EpisodeKind.Story || !call.Story.CLEAR.Exists(clear => clear.INDEX == row.INDEX);
+        if (earns && !ledger.GROUPS.Contains(option.GROUP_CODE))
         {
+            ledger.GROUPS.Add(option.GROUP_CODE);
+            ledger.Write(call.Document);
             var granted = RewardGrant.Apply(call, option.REWARD);
             if (granted.Count > 0)
                 call.Reply.Members["REWARD"] = granted;

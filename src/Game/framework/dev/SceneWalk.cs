@@ -25,7 +25,22 @@ public sealed class SceneWalk : Behaviour
     /// <summary>Where the picture of each state is saved as "NN-state.png"; null saves none.</summary>
     public string? ShotFolder { get; set; }
 
+    /// <summary>The states reached so far, in order.</summary>
+    public List<string> Reached { get; } = [];
+
+    /// <summary>True once the walk has come back to the Lobby and asked to quit.</summary>
+    public bool Finished { get; private set; }
+
     private int mShots;
+
+    /// <summary>Puts a walk on <paramref name="host"/>, pressing keys and taking pictures through <paramref name="backend"/>.</summary>
+    public static SceneWalk Begin(EngineHost host, ScriptedInputBackend backend, string? shotFolder)
+    {
+        SceneWalk walk = host.CreateObject("@SceneWalk").AddComponent<SceneWalk>();
+        walk.Backend = backend;
+        walk.ShotFolder = shotFolder;
+        return walk;
+    }
 
     protected override void Start() => StartTask(Walk());
 
@@ -34,18 +49,18 @@ public sealed class SceneWalk : Behaviour
         var hold = new WaitForSeconds(mHold);
         yield return new WaitUntil(() => Managers.UI.GetSceneUI<UI_Login>() is { IsActiveAndEnabled: true });
         yield return hold;
-        Reached("login");
+        Reach("login");
 
         Tap(Managers.UI.GetSceneUI<UI_Login>(), "Button_Title");
         yield return new WaitForSeconds(0.3f);
-        Reached("overlay");
+        Reach("overlay");
         yield return WaitForOverlays();
-        Reached("lobby");
+        Reach("lobby");
         yield return hold;
 
         Managers.Firebase.RaiseConnect(true);
         yield return new WaitForSeconds(0.6f);
-        Reached("spinner");
+        Reach("spinner");
         Managers.Firebase.RaiseConnect(false);
         yield return new WaitForSeconds(0.3f);
 
@@ -53,25 +68,25 @@ public sealed class SceneWalk : Behaviour
         yield return hold;
         Tap(Managers.UI.PeekPopup, "Button_Open");
         yield return hold;
-        Reached("popup stack");
+        Reach("popup stack");
         Managers.UI.ShowMessageUI<UI_DevToast>(args: ["Saved!"]);
         yield return new WaitForSeconds(0.4f);
-        Reached("toast");
+        Reach("toast");
         yield return hold;
 
         // A rewarded advert in the window, watched to its end and closed.
         Managers.Ads.ShowRewardedAd(true);
         yield return new WaitUntil(() => Host.Find(AdvertOverlay.RootName) is not null);
         yield return new WaitForSeconds(0.5f);
-        Reached("advert");
+        Reach("advert");
         yield return new WaitForRealSeconds(3f);
-        Reached("advert watched");
+        Reach("advert watched");
         Util.FindChild<Button>(Host.Find(AdvertOverlay.RootName), AdvertOverlay.CloseButtonName, recursive: true)?.OnClick.Invoke();
         yield return new WaitWhile(() => Host.Find(AdvertOverlay.RootName) is not null);
 
         Backend?.Press(Key.Escape);
         yield return hold;
-        Reached($"back key {Managers.UI.GetPopupStack((int)Define.Scene.Lobby).Count} open");
+        Reach($"back key {Managers.UI.GetPopupStack((int)Define.Scene.Lobby).Count} open");
         while (Managers.UI.PeekPopup is { } popup)
         {
             Tap(popup, "Button_Close");
@@ -81,13 +96,14 @@ public sealed class SceneWalk : Behaviour
 
         Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
         yield return WaitForOverlays();
-        Reached("episode");
+        Reach("episode");
         yield return hold;
 
         Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
         yield return WaitForOverlays();
-        Reached("lobby again");
+        Reach("lobby again");
         yield return hold;
+        Finished = true;
         Host.Application.Quit();
     }
 
@@ -97,8 +113,9 @@ public sealed class SceneWalk : Behaviour
         yield return new WaitWhile(() => Managers.UI.DontDestroyRoot.Transform.ChildCount > 0);
     }
 
-    private void Reached(string state)
+    private void Reach(string state)
     {
+        Reached.Add(state);
         Host.Log.Info($"walk: {state} at frame {Time.FrameCount}");
         if (ShotFolder is not null && Backend is not null)
         {

@@ -1,0 +1,11 @@
+namespace Cloud.Functions.Player;
+
+using Shared.Tables;
+using Shared.User;
+
+/// <summary>Player rules that no table holds.</summary>
+public sealed record PlayerSettings
+{
+    /// <summary>What a new player starts with: item code to count (diamonds and hints by default).</summary>
+    public Dictionary<int, int> StartingItems { get; init; } = new() { [300] = 30, [301] = 3 };
+}
