@@ -472,12 +472,25 @@ public sealed class UI_EpisodeSelectDialogue : UI_Base
     {
         if (EngineObject.Exists(box))
         {
-            box.OnClose();
+            // A box still opening ignores a close, and a quick reply can come before it has finished.
+            box.StartTask(CloseWhenShown(box));
         }
         if (mOffer == box)
         {
             mOffer = null;
             mBusy = false;
+        }
+    }
+
+    private static IEnumerator CloseWhenShown(UI_MessageBox_Subject box)
+    {
+        while (EngineObject.Exists(box) && box.IsAnimating)
+        {
+            yield return null;
+        }
+        if (EngineObject.Exists(box))
+        {
+            box.OnClose();
         }
     }
 

@@ -1,7 +1,9 @@
 namespace Game.Lobby;
 
 using Engine.Core;
+using Engine.Assets;
 using Engine.UI;
+using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 
@@ -27,7 +29,21 @@ public sealed class UI_MainMenu : UI_Scene
     public enum Buttons
     {
         Button_Exit = 0,
+        Button_Play = 1,
+        Button_Log = 2,
+        Button_Skip = 3,
     }
+
+    public enum Images
+    {
+        Img_Play = 0,
+        Img_SelectPlay = 1,
+        Img_Log = 2,
+        Img_Skip = 3,
+    }
+
+    // The auto button's icon while auto-advance runs.
+    private static readonly Color AutoOnTint = new(0.8856187f, 0.6933962f, 1, 1);
 
     protected override void Awake() => Init();
 
@@ -36,7 +52,53 @@ public sealed class UI_MainMenu : UI_Scene
         base.Init();
         Bind<GameObject>(typeof(GameObjects));
         Bind<Button>(typeof(Buttons));
+        Bind<Image>(typeof(Images));
         GetButton((int)Buttons.Button_Exit)?.OnClick.AddListener(OnEpisodeExitButton);
+        GetButton((int)Buttons.Button_Play)?.OnClick.AddListener(OnEpisodeAutoButton);
+        GetButton((int)Buttons.Button_Log)?.OnClick.AddListener(() =>
+        {
+            MessageBoxParts.PlayButtonSound("Button_1");
+            Managers.Episode.ShowLog();
+        });
+        GetButton((int)Buttons.Button_Skip)?.OnClick.AddListener(() =>
+        {
+            MessageBoxParts.PlayButtonSound("Button_1");
+            Managers.Episode.OnSkip();
+        });
+        // The icons live in a downloaded atlas, which a template cannot name.
+        SetIcon(Images.Img_Play, "Icon/icon_auto");
+        SetIcon(Images.Img_Log, "Icon/icon_log");
+        SetIcon(Images.Img_Skip, "Icon/icon_skip");
+        if (GetImage((int)Images.Img_SelectPlay) is { } mark)
+        {
+            mark.Enabled = false;
+        }
+    }
+
+    /// <summary>The auto button: turns auto-advance on or off and switches its own on-mark.</summary>
+    public void OnEpisodeAutoButton()
+    {
+        MessageBoxParts.PlayButtonSound("Button_1");
+        Managers.Episode.AutoNextMove();
+        Image? mark = GetImage((int)Images.Img_SelectPlay);
+        Image? icon = GetImage((int)Images.Img_Play);
+        bool on = mark is not { Enabled: true };
+        if (mark is not null)
+        {
+            mark.Enabled = on;
+        }
+        if (icon is not null)
+        {
+            icon.Color = on ? AutoOnTint : Color.White;
+        }
+    }
+
+    private void SetIcon(Images image, string address)
+    {
+        if (GetImage((int)image) is { } icon)
+        {
+            icon.Sprite = Managers.Resource.Load<Sprite>(address) ?? icon.Sprite;
+        }
     }
 
     /// <summary>Shows the top menu, follows the popups (the part below the bar hides while one is open) and, in

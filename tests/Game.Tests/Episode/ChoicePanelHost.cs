@@ -76,7 +76,8 @@ public sealed class ChoicePanelHost : IDisposable
         }
         mAnswered[function] = answered + 1;
         Online.Transport.Answer(code, JsonNode.Parse(data)!.AsObject(), function);
-        Online.Deliver();
+        // The reply comes back through a pool thread and the main-thread queue, behind whatever else is queued.
+        Settle();
     }
 
     private readonly Dictionary<string, int> mAnswered = [];
@@ -96,8 +97,12 @@ public sealed class ChoicePanelHost : IDisposable
     /// <summary>Steps a few frames and gives sent calls time to arrive, for checks that nothing was sent.</summary>
     public void Settle()
     {
-        for (int frame = 0; frame < 5; frame++) Online.Step();
-        Thread.Sleep(50);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < 150)
+        {
+            Online.Step();
+            Thread.Sleep(1);
+        }
     }
 
     public int Calls(string function) => Online.Transport.Calls.Count(call => call.Function == function);

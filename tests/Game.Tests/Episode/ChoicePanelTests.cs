@@ -1,5 +1,6 @@
 namespace Game.Tests.Episode;
 
+using Engine.Core;
 using Game.Episode;
 using Game.Framework.Hub;
 using Game.Online;
@@ -187,7 +188,7 @@ public sealed class ChoicePanelTests : IDisposable
         mHost.Answer(NetworkManager.PurchaseFunction, code, data);
         mHost.Settle();
         Assert.True(selections == mHost.Calls(Select), reply);
-        Assert.Equal(selections, mHost.Online.Host.FindObjectsOfType<Game.Framework.Dialogs.UI_MessageBox_Toast>().Count);
+        Assert.False(EngineObject.Exists(offer) && offer.IsActiveAndEnabled, "the offer stays open");
     }
 
     [Fact]
