@@ -1,5 +1,3 @@
-using Shared.Storage;
-using System.Globalization;
 using Cloud;
 using Engine.Assets;
 using Engine.Core;
@@ -7,71 +5,26 @@ using Engine.Events;
 using Engine.Hosting;
 using Engine.Text;
 using Engine.Window;
+using Game;
 using Game.Framework.Dev;
 using Game.Framework.Hub;
+using Game.Framework.Scenes;
 using Platform;
+using Shared.Storage;
 
-// Entry: the game, started through the manager hub. Flags: --frames N, --screenshot PATH, --headless,
-// --content DIR, --language NAME, --cloud URL (else an in-process cloud), --screen test|gallery (a development
-// screen instead of the game), --walk (scripted scene walk for the smoke test), --walk-shots DIR (its pictures,
-// in the window), --play-episode INDEX (the story runner: signs in as the guest, starts and enters that
-// Direction_SEQ row) with --autoplay (it plays the episode by itself and exits) and --choose first|last|random:SEED.
-var devScreens = new Dictionary<string, string>
+// Entry: the game, started through the manager hub; CommandLine lists and checks the flags.
+if (CommandLine.Parse(args, out string? error) is not { } line)
+    return Fail(error!);
+if (line.Help)
 {
-    ["test"] = "UI/Dev/UI_EngineTest",
-    ["gallery"] = "UI/Dev/UI_Gallery",
-};
-int? frames = null;
-string? screenshot = null, contentFlag = null, language = null, screen = null, cloudFlag = null, walkShots = null;
-bool headless = false, walk = false, autoplay = false;
-int? playEpisode = null;
-ChoiceRule choose = ChoiceRule.First;
-for (int i = 0; i < args.Length; i++)
-{
-    string? Value() => i + 1 < args.Length ? args[++i] : null;
-    switch (args[i])
-    {
-        case "--headless": headless = true; break;
-        case "--walk": walk = true; break;
-        case "--autoplay": autoplay = true; break;
-        case "--play-episode":
-            if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var episode))
-                return Fail("--play-episode needs a Direction_SEQ INDEX");
-            playEpisode = episode;
-            break;
-        case "--choose":
-            if (ChoiceRule.Parse(Value()) is not { } rule) return Fail("--choose takes first, last or random:SEED");
-            choose = rule;
-            break;
-        case "--walk-shots": walkShots = Value() ?? ""; walk = true; if (walkShots.Length == 0) return Fail("--walk-shots needs a folder"); break;
-        case "--frames":
-            if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
-                return Fail("--frames needs a positive whole number");
-            frames = n;
-            break;
-        case "--screenshot": screenshot = Value() ?? ""; if (screenshot.Length == 0) return Fail("--screenshot needs a path"); break;
-        case "--content": contentFlag = Value() ?? ""; if (contentFlag.Length == 0) return Fail("--content needs a folder"); break;
-        case "--language": language = Value() ?? ""; if (language.Length == 0) return Fail("--language needs a name"); break;
-        case "--screen":
-            screen = Value() ?? "";
-            if (!devScreens.ContainsKey(screen)) return Fail($"--screen takes one of: {string.Join(", ", devScreens.Keys)}");
-            break;
-        case "--cloud":
-            cloudFlag = Value() ?? "";
-            if (!Uri.TryCreate(cloudFlag, UriKind.Absolute, out var parsed) || parsed.Scheme is not ("http" or "https"))
-                return Fail("--cloud needs an http or https address");
-            break;
-        default: return Fail($"unknown argument '{args[i]}'");
-    }
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
 }
 
-if (autoplay && playEpisode is null)
-    return Fail("--autoplay needs --play-episode INDEX");
-
-var contentRoot = ContentRoot.Locate(contentFlag);
+var contentRoot = ContentRoot.Locate(line.Content);
 if (contentRoot is null)
     return Fail($"content folder not found; pass --content DIR or set {ContentRoot.EnvironmentVariable}");
-if (!headless && !RaylibWindowBackend.DisplayAvailable())
+if (!line.Headless && !RaylibWindowBackend.DisplayAvailable())
     return Fail("no display to open a window on; run with --headless or under a desktop session");
 
 var host = new EngineHost(new EngineHostOptions
@@ -79,28 +32,29 @@ var host = new EngineHost(new EngineHostOptions
     ContentRoot = contentRoot,
     PreferencesPath = Path.Combine(GameDataFolder.Default(), "preferences.json"),
 });
-if (language is not null) host.Application.LanguageOverride = language;
+if (line.Language is not null) host.Application.LanguageOverride = line.Language;
 using var text = LoadTextEngine(host, contentRoot);
 host.TextEngine = text;
-IBackend window = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
-var runOptions = new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot };
-// Development entries fail on any exception the engine's handler caught; a player's run logs them and goes on.
-CaughtExceptions? caught = walk || screen is not null || playEpisode is not null ? CaughtExceptions.Watch(host) : null;
+var runOptions = new RunOptions { MaxFrames = line.Frames, ScreenshotPath = line.Screenshot };
+// Development runs fail on any exception the engine's handler caught; a player's run logs them and goes on.
+CaughtExceptions? caught = line.IsDevelopmentRun ? CaughtExceptions.Watch(host) : null;
 
-if (screen is not null)
+if (line.Screen is not null)
 {
     var events = host.CreateObject("@EventSystem");
     events.AddComponent<EventSystem>();
     host.KeepAcrossSceneLoads(events);
-    if (host.Instantiate(devScreens[screen]) is null) return Fail($"the {screen} screen template is missing");
-    return caught!.ExitCode(host.Run(window, runOptions), Console.Error);
+    if (host.Instantiate(CommandLine.DevScreens[line.Screen]) is null) return Fail($"the {line.Screen} screen template is missing");
+    return caught!.ExitCode(host.Run(OpenWindow(line), runOptions), Console.Error);
 }
+if (UnloadableSceneScreen(host) is { } damaged)
+    return Fail(damaged);
 
 CloudServer? server = null;
 try
 {
     Uri cloudUrl;
-    if (cloudFlag is not null) cloudUrl = new Uri(cloudFlag);
+    if (line.Cloud is not null) cloudUrl = line.Cloud;
     else
     {
         try
@@ -114,10 +68,12 @@ try
         cloudUrl = server.BaseUrl;
     }
     using var cloud = new CloudPlatform(cloudUrl);
-    var scripted = new ScriptedInputBackend(new MainThreadBackend(window, cloud.MainThread));
+    var scripted = new ScriptedInputBackend(new MainThreadBackend(OpenWindow(line), cloud.MainThread));
     Managers.Boot(host, cloud);
-    SceneWalk? walker = walk ? SceneWalk.Begin(host, scripted, walkShots) : null;
-    StoryRunner? runner = playEpisode is { } index ? StoryRunner.Begin(host, scripted, index, autoplay, choose, caught!, Console.Out) : null;
+    SceneWalk? walker = line.Walk ? SceneWalk.Begin(host, scripted, line.WalkShots) : null;
+    StoryRunner? runner = line.PlayEpisode is { } episode
+        ? StoryRunner.Begin(host, scripted, episode, line.Autoplay, line.Choose, caught!, Console.Out)
+        : null;
     int code = host.Run(scripted, runOptions);
     if (runner is not null)
         code = runner.ExitCode ?? 1;
@@ -133,6 +89,8 @@ finally
     server?.Stop();
 }
 
+static IBackend OpenWindow(CommandLine line) => line.Headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
+
 // Without fonts the game still runs; labels then draw nothing.
 static FontChainTextEngine? LoadTextEngine(EngineHost host, string contentRoot)
 {
@@ -144,6 +102,29 @@ static FontChainTextEngine? LoadTextEngine(EngineHost host, string contentRoot)
     {
         host.Log.Warning("fonts could not be loaded, text will not show: " + e.Message);
         return null;
+    }
+}
+
+// Without a scene screen the game would show a black window for ever; the engine's warning says what is wrong.
+static string? UnloadableSceneScreen(EngineHost host)
+{
+    var warnings = new List<string>();
+    Action<string> sink = host.Log.Sink;
+    host.Log.Sink = warnings.Add;
+    try
+    {
+        foreach (string name in SceneManagerEx.SceneScreens)
+        {
+            string address = "UI/Scene/" + name;
+            if (host.Resources.Load<GameObject>(address) is null)
+                return $"the scene screen {address} is missing or unreadable{(warnings.Count > 0 ? ": " + warnings[^1].Replace("[warning] ", "") : "")}";
+        }
+        warnings.ForEach(sink);
+        return null;
+    }
+    finally
+    {
+        host.Log.Sink = sink;
     }
 }
 

@@ -44,8 +44,13 @@ public sealed class WalkedGame : IDisposable
 
     public List<string> Log { get; } = [];
 
-    /// <summary>Runs the game until the walk quits it (or the frame limit); the run's exit code.</summary>
-    public int Run(int maxFrames = 60 * 120) => Host.Run(mBackend, new RunOptions { MaxFrames = maxFrames });
+    /// <summary>Runs the game until the walk quits it, or two minutes have passed; the run's exit code. Headless frames
+    /// are not paced, so a download spins as many of them as it takes: only the clock bounds the run.</summary>
+    public int Run()
+    {
+        using var limit = new Timer(_ => Host.Application.Quit(), null, TimeSpan.FromMinutes(2), Timeout.InfiniteTimeSpan);
+        return Host.Run(mBackend, new RunOptions());
+    }
 
     public void Dispose()
     {

@@ -13,14 +13,12 @@ using Shared.User;
 /// </summary>
 public sealed class DataManager
 {
-    private static readonly HashSet<string> sSignInParts =
-        ["INVENTORY", "Changed_ITEM", "EPISODE", "MAIL", "PurchaseReceipt", "COSTUME_WEAR"];
-
     private readonly Func<ITableSource> mTables;
     private readonly Func<ISettingStore> mSettingStore;
     private readonly Func<IPurchaseHistory> mPurchases;
     private readonly Action<string> mReport;
     private readonly UserDataMerge mMerge;
+    private readonly NewContentMarkers mMarkers;
 
     private UserData? mUser;
     private TableData? mTableData;
@@ -36,15 +34,18 @@ public sealed class DataManager
     /// <param name="purchases">The purchase history the sign-in clears and replies fill.</param>
     /// <param name="currencyChanged">Told the item code after each shown delta of 300 to 303 (the top menu's counters).</param>
     /// <param name="report">Takes a crash-report line for each table or script that cannot be loaded.</param>
+    /// <param name="markerStore">Keeps the new-content markers between runs; without one they last for the run.</param>
     public DataManager(Func<ITableSource> tables, Func<ISettingStore> settingStore, Func<IPurchaseHistory> purchases,
-        Action<int> currencyChanged, Action<string> report)
+        Action<int> currencyChanged, Action<string> report, Func<IMarkerStore>? markerStore = null)
     {
         mTables = tables;
         mSettingStore = settingStore;
         mPurchases = purchases;
         mReport = report;
         mMerge = new UserDataMerge(() => mUser ?? throw new InvalidOperationException("There is no user document before the first sign-in."),
-            purchases, currencyChanged);
+            purchases, currencyChanged, report);
+        var runMarkers = new MemoryMarkerStore();
+        mMarkers = new NewContentMarkers(markerStore ?? (() => runMarkers), this);
     }
 
     /// <summary>The tables; the first read before the hub's start loads the local ones first.</summary>
@@ -63,6 +64,9 @@ public sealed class DataManager
     /// <summary>Opens the shop on its package tab when an item is short; the interface layer sets it once its
     /// popups exist, since the data layer cannot reach the screens itself.</summary>
     public Action? OpenShopPackageTab { get; set; }
+
+    /// <summary>The mailbox, diary and album markers; the interface layer sets whom they notify.</summary>
+    public NewContentMarkers Markers => mMarkers;
 
     /// <summary>The user document; null until the first sign-in.</summary>
     public UserData? User => mUser;
@@ -91,6 +95,7 @@ public sealed class DataManager
         mTableData ??= new TableData(this);
         mTableData.LocalDataInit();
         mSettingData = mSettingStore().Load();
+        mSettingData.ClampToRange();
     }
 
     public void SettingDataSave() => mSettingStore().Save(mSettingData);
@@ -145,7 +150,7 @@ public sealed class DataManager
     public void SetUserData(JsonNode? node, SettingData.eLOGIN_TYPE type)
     {
         mPurchases().ReceiptClear();
-        mUser = JsonRecordMapper.Map<UserData>(node, sSignInParts);
+        mUser = mMerge.MapDocument(node);
         mMerge.ParseToCostumeWear(node.Member("COSTUME_WEAR"));
         mMerge.ParseToItem(node.Member("INVENTORY"), false);
         mMerge.ParseToStory(node.Member("EPISODE"));
@@ -154,6 +159,21 @@ public sealed class DataManager
         mSettingData.LOGIN_TYPE = type;
         SettingDataSave();
     }
+
+    /// <summary>Whether the mailbox holds new mail (the top menu's dot).</summary>
+    public bool IsThereAnyNewContentInMail() => mMarkers.IsThereAnyNewContentInMail();
+
+    public void NewContentInMail(bool isNew) => mMarkers.NewContentInMail(isNew);
+
+    /// <summary>Whether a diary entry is new, with the new entries' INDEX in <paramref name="keys"/>.</summary>
+    public bool IsThereAnyNewContentInDiary(out List<int> keys) => mMarkers.IsThereAnyNewContentInDiary(out keys);
+
+    public bool IsThereAnyNewContentInDiary() => mMarkers.IsThereAnyNewContentInDiary(out _);
+
+    public void OpenNewContentInDiary(int index) => mMarkers.OpenNewContentInDiary(index);
+
+    /// <summary>Whether an album replay was unlocked or locked since the last check.</summary>
+    public bool IsThereAnyNewContentInAlbum() => mMarkers.IsThereAnyNewContentInAlbum();
 
     public Queue<ItemQtyData>? ParseToChangedItem(JsonNode? node) => mMerge.ParseToChangedItem(node);
 
@@ -179,6 +199,9 @@ public sealed class DataManager
     public void ParseToMail(JsonNode? node) => mMerge.ParseToMail(node);
 
     public void ParseToPurchase(JsonNode? node) => mMerge.ParseToPurchase(node);
+
+    /// <summary>Overwrites the user document's plain fields from what is left of a reply once its parts are merged.</summary>
+    public void OverwriteUserFields(JsonNode? rest) => mMerge.OverwriteFields(rest);
 
     public Queue<Reward>? ParseToReward(JsonNode? node) => UserDataMerge.ParseToReward(node);
 

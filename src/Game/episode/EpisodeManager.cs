@@ -135,11 +135,37 @@ public sealed partial class EpisodeManager
         Managers.Scene.SetCurrScene(Define.Scene.Episode, null, null, successCallback);
     }
 
+    /// <summary>Chooses the Direction_SEQ row and its script that the next Episode scene plays, without a scene
+    /// switch (the stage's rehearsals); false when the row or its script is missing, leaving the choice as it was.</summary>
+    public bool SelectEpisode(int directionIndex)
+    {
+        if (GetDirectionData(directionIndex) is not { DIRECTION_FILE: { } file } direction
+            || !Managers.Data.Table.EpisodeTable.TryGetValue(file, out OrderedDictionary<int, Episode>? script))
+        {
+            return false;
+        }
+        SelectEpisode(direction, script);
+        return true;
+    }
+
+    /// <summary>Chooses the row and the script the next Episode scene plays.</summary>
+    public void SelectEpisode(DirectionSEQ direction, OrderedDictionary<int, Episode> script)
+    {
+        mCurrentDirection = direction;
+        mCurrentEpisode = script;
+    }
+
     private static IEnumerable<int> RecordedChoices(int index) =>
         Managers.Data.User?.EPISODE.CLEAR.FirstOrDefault(clear => clear.INDEX == index)?.SELECT ?? [];
 
-    private static void ShowEntryFailed() =>
+    // The caller's popup (the ready popup that asked for the start) closes, so the player is not left before a
+    // start button that cannot work.
+    private static void ShowEntryFailed()
+    {
+        if (Managers.UI.PeekPopup is { } caller)
+            Managers.UI.ClosePopupUI(caller);
         Managers.UI.ShowMessageUI<UI_MessageBox_Toast>(args: [Util.GetStringText(EntryFailedText) ?? ""]);
+    }
 
     // ---- the start on the screen -----------------------------------------------------------------------------
 

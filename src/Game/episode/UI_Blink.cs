@@ -35,9 +35,7 @@ public sealed class UI_Blink : UI_ScreenShader
         Hide();
     }
 
-    public void Show() => SetShown(true);
-
-    public void Hide() => SetShown(false);
+    protected override IEnumerable<Graphic?> ShownGraphics => [Get<Image>((int)Images.Mask), Get<Image>((int)Images.Masked)];
 
     public override IEnumerator Execute(Action<bool>? callback, List<object> argument)
     {
@@ -81,17 +79,6 @@ public sealed class UI_Blink : UI_ScreenShader
         if (mTransform is not null)
         {
             mTransform.LocalScale = mTransform.LocalScale with { Y = height };
-        }
-    }
-
-    private void SetShown(bool shown)
-    {
-        foreach (Images image in Enum.GetValues<Images>())
-        {
-            if (Get<Image>((int)image) is { } graphic)
-            {
-                graphic.Enabled = shown;
-            }
         }
     }
 }

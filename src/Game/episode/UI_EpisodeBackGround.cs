@@ -35,11 +35,9 @@ public sealed class UI_EpisodeBackGround : UI_EpisodePictureController
         }
     }
 
-    public void ChangeBackGround(BackGroundData data, int row = 0)
-    {
-        SetBackGroundTexture(data.IMAGE_NAME, row);
-        ApplyTiming(row, data.EFFECT, data.DURATION, data.NEXT_TIME);
-    }
+    public void ChangeBackGround(BackGroundData data, int row = 0) => Change(data.IMAGE_NAME, 0, data.EFFECT, data.DURATION, data.NEXT_TIME, row);
+
+    protected override void SetPicture(string? textureName, int type, int row) => SetBackGroundTexture(textureName, row);
 
     /// <summary>Shows the named background, moving the shown one beneath it; no name, or an empty one, keeps it.</summary>
     public void SetBackGroundTexture(string? textureName, int row = 0)

@@ -42,11 +42,9 @@ public sealed class UI_EpisodeIllust : UI_EpisodePictureController
         }
     }
 
-    public void ChangeIllust(IllustData data, int row = 0)
-    {
-        SetIllustTexture(data.IMAGE_NAME, data.TYPE, row);
-        ApplyTiming(row, data.EFFECT, data.DURATION, data.NEXT_TIME);
-    }
+    public void ChangeIllust(IllustData data, int row = 0) => Change(data.IMAGE_NAME, data.TYPE, data.EFFECT, data.DURATION, data.NEXT_TIME, row);
+
+    protected override void SetPicture(string? textureName, int type, int row) => SetIllustTexture(textureName, type, row);
 
     /// <summary>Shows, replaces or hides the illustration. Naming the one on show again hides it (the shown name
     /// containing the new one counts), and an empty name, contained in every name, hides it too.</summary>

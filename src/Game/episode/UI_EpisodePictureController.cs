@@ -1,5 +1,6 @@
 namespace Game.Episode;
 
+using System.Globalization;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Tasks;
@@ -72,8 +73,17 @@ public abstract class UI_EpisodePictureController : UI_IEpisodeController
         return texture;
     }
 
-    /// <summary>Steps 2 to 4 of applying a column: the row's wait, then its effect.</summary>
-    protected void ApplyTiming(int row, int effect, float duration, float nextTime)
+    /// <summary>Shows, keeps or hides this controller's picture for a row's name.</summary>
+    protected abstract void SetPicture(string? textureName, int type, int row);
+
+    /// <summary>Applies a column: the picture, the row's wait, then its effect.</summary>
+    protected void Change(string? textureName, int type, int effect, float duration, float nextTime, int row)
+    {
+        SetPicture(textureName, type, row);
+        ApplyTiming(row, effect, duration, nextTime);
+    }
+
+    private void ApplyTiming(int row, int effect, float duration, float nextTime)
     {
         mNextTime = Seconds(nextTime, row, "NEXT_TIME");
         if (effect == 0)
@@ -134,8 +144,9 @@ public abstract class UI_EpisodePictureController : UI_IEpisodeController
         {
             return value;
         }
-        float sound = float.IsFinite(value) && value > MaxSeconds ? MaxSeconds : 0f;
-        Warn(column + " " + GameObject.Name, row, $"{GameObject.Name} {column} {value} is out of range; {sound} s is used");
+        float sound = value > MaxSeconds ? MaxSeconds : 0f;
+        Warn(column + " " + GameObject.Name, row,
+            string.Create(CultureInfo.InvariantCulture, $"{GameObject.Name} {column} {value} is out of range; {sound} s is used"));
         return sound;
     }
 
@@ -146,7 +157,8 @@ public abstract class UI_EpisodePictureController : UI_IEpisodeController
         {
             if (value < 0)
             {
-                Warn("DURATION " + GameObject.Name, row, $"{GameObject.Name} DURATION {value} is negative; the effect ends at once");
+                Warn("DURATION " + GameObject.Name, row,
+                    string.Create(CultureInfo.InvariantCulture, $"{GameObject.Name} DURATION {value} is negative; the effect ends at once"));
             }
             return value;
         }

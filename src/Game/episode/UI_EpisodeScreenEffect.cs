@@ -46,11 +46,9 @@ public sealed class UI_EpisodeScreenEffect : UI_EpisodePictureController
         }
     }
 
-    public void ChangeScreenEffect(ScreenEffectData data, int row = 0)
-    {
-        SetScreenEffectTexture(data.IMAGE_NAME, row);
-        ApplyTiming(row, data.EFFECT, data.DURATION, data.NEXT_TIME);
-    }
+    public void ChangeScreenEffect(ScreenEffectData data, int row = 0) => Change(data.IMAGE_NAME, 0, data.EFFECT, data.DURATION, data.NEXT_TIME, row);
+
+    protected override void SetPicture(string? textureName, int type, int row) => SetScreenEffectTexture(textureName, row);
 
     /// <summary>Shows the named overlay; no name hides it. An empty name stands for an overlay without a picture,
     /// which draws nothing rather than a blank plate over the whole stage.</summary>

@@ -119,7 +119,7 @@ public sealed class UI_EpisodeSelectDialogue : UI_Base
         // The icons live in the downloaded atlases, which a template cannot name.
         if (GetImage((int)Images.Img_Hint) is { Sprite: null } hintIcon)
         {
-            hintIcon.Sprite = Managers.Resource.Load<Sprite>("Icon/icon_hint");
+            SetIcon(hintIcon, Managers.Resource.Load<Sprite>("Icon/icon_hint"));
         }
         mAdSprite ??= Managers.Resource.Load<Sprite>("Icon/icon_ad");
         HideUISelect();
@@ -370,7 +370,7 @@ public sealed class UI_EpisodeSelectDialogue : UI_Base
             if (Child<Image, Images>("Img_Icon_{0}", i) is { } icon)
             {
                 icon.GameObject.SetActive(!bought);
-                icon.Sprite = ItemSprite(price.NEED_INDEX);
+                SetIcon(icon, ItemSprite(price.NEED_INDEX));
             }
             if (Child<TextLabel, Texts>("Text_QTY_{0}", i) is { } qty)
             {
@@ -401,11 +401,11 @@ public sealed class UI_EpisodeSelectDialogue : UI_Base
             Image? markIcon = Child<Image, Images>("Img_IF_Icon_{0}", i);
             foreach (Condition condition in option.IF.Where(condition => condition.NEED_TYPE == ItemCondition))
             {
-                markIcon?.Sprite = ItemSprite(condition.NEED_INDEX);
+                SetIcon(markIcon, ItemSprite(condition.NEED_INDEX));
             }
             if (option.AD != 0)
             {
-                markIcon?.Sprite = mAdSprite;
+                SetIcon(markIcon, mAdSprite);
             }
         }
         else
@@ -552,6 +552,17 @@ public sealed class UI_EpisodeSelectDialogue : UI_Base
 
     private T? Child<T, TEnum>(string format, int i) where T : class where TEnum : struct, Enum =>
         Enum.TryParse(string.Format(CultureInfo.InvariantCulture, format, i), out TEnum member) ? Get<T>(Convert.ToInt32(member, CultureInfo.InvariantCulture)) : null;
+
+    // An icon whose picture is missing from the content shows nothing rather than a blank square.
+    private static void SetIcon(Image? icon, Sprite? sprite)
+    {
+        if (icon is null)
+        {
+            return;
+        }
+        icon.Sprite = sprite;
+        icon.Enabled = sprite is not null;
+    }
 
     private static Sprite? ItemSprite(int item) => Managers.Resource.Load<Sprite>($"Item/{item}");
 }

@@ -32,9 +32,7 @@ public sealed class UI_Fade : UI_ScreenShader
         Hide();
     }
 
-    public void Show() => SetShown(true);
-
-    public void Hide() => SetShown(false);
+    protected override IEnumerable<Graphic?> ShownGraphics => [Picture];
 
     public override IEnumerator Execute(Action<bool>? callback, List<object> argument)
     {
@@ -72,14 +70,6 @@ public sealed class UI_Fade : UI_ScreenShader
         if (mTransform is not null)
         {
             mTransform.AnchoredPosition = position;
-        }
-    }
-
-    private void SetShown(bool shown)
-    {
-        if (Picture is { } picture)
-        {
-            picture.Enabled = shown;
         }
     }
 }

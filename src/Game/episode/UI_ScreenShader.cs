@@ -2,6 +2,7 @@ namespace Game.Episode;
 
 using System.Collections;
 using Engine.Templates;
+using Engine.UI;
 using Game.Framework.Screens;
 
 /// <summary>
@@ -19,12 +20,32 @@ public class UI_ScreenShader : UI_SubItem
         set => mIsExecute = value;
     }
 
+    /// <summary>Switches the drawing of the transition's images on.</summary>
+    public void Show() => SetShown(true);
+
+    /// <summary>Switches the drawing of the transition's images off.</summary>
+    public void Hide() => SetShown(false);
+
+    /// <summary>The images the transition draws; none in the base.</summary>
+    protected virtual IEnumerable<Graphic?> ShownGraphics => [];
+
     /// <summary>The transition as a task the caller starts; <paramref name="callback"/> hears false at the start,
     /// true when covered, false when opening begins and true when it is over. The base only frees itself.</summary>
     public virtual IEnumerator Execute(Action<bool>? callback, List<object> argument)
     {
         IsExecute = true;
         yield break;
+    }
+
+    private void SetShown(bool shown)
+    {
+        foreach (Graphic? image in ShownGraphics)
+        {
+            if (image is not null)
+            {
+                image.Enabled = shown;
+            }
+        }
     }
 
     /// <summary>One phase over <paramref name="length"/> seconds: each frame, while t &lt; 1, applies the value at t

@@ -40,8 +40,8 @@ public sealed class UI_StoryLog : UI_Popup
         Init();
         if (reuseScrollView is null || Managers.Resource.Load<GameObject>(ResourceManager.TemplateRoot + "UI/SubItem/UI_LogSubItem") is not { } row)
             return;
-        reuseScrollView.Init();
         reuseScrollView.SetInfo(row, logData.Cast<object>().ToArray(), 1);
+        OnShow(GameObject);
     }
 
     public override void ClosePopupUI()

@@ -1,7 +1,6 @@
 namespace Game.Lobby;
 
 using Engine.Core;
-using Engine.Assets;
 using Engine.UI;
 using Game.Framework.Dialogs;
 using Game.Framework.Hub;
@@ -29,16 +28,16 @@ public sealed class UI_MainMenu : UI_Scene
     public enum Buttons
     {
         Button_Exit = 0,
-        Button_Play = 1,
-        Button_Log = 2,
+        Button_Log = 1,
+        Button_Play = 2,
         Button_Skip = 3,
     }
 
     public enum Images
     {
-        Img_Play = 0,
-        Img_SelectPlay = 1,
-        Img_Log = 2,
+        Img_LogIcon = 0,
+        Img_Play = 1,
+        Img_SelectPlay = 2,
         Img_Skip = 3,
     }
 
@@ -54,21 +53,13 @@ public sealed class UI_MainMenu : UI_Scene
         Bind<Button>(typeof(Buttons));
         Bind<Image>(typeof(Images));
         GetButton((int)Buttons.Button_Exit)?.OnClick.AddListener(OnEpisodeExitButton);
+        GetButton((int)Buttons.Button_Log)?.OnClick.AddListener(OnEpisodeLogButton);
         GetButton((int)Buttons.Button_Play)?.OnClick.AddListener(OnEpisodeAutoButton);
-        GetButton((int)Buttons.Button_Log)?.OnClick.AddListener(() =>
-        {
-            MessageBoxParts.PlayButtonSound("Button_1");
-            Managers.Episode.ShowLog();
-        });
         GetButton((int)Buttons.Button_Skip)?.OnClick.AddListener(() =>
         {
             MessageBoxParts.PlayButtonSound("Button_1");
             Managers.Episode.OnSkip();
         });
-        // The icons live in a downloaded atlas, which a template cannot name.
-        SetIcon(Images.Img_Play, "Icon/icon_auto");
-        SetIcon(Images.Img_Log, "Icon/icon_log");
-        SetIcon(Images.Img_Skip, "Icon/icon_skip");
         if (GetImage((int)Images.Img_SelectPlay) is { } mark)
         {
             mark.Enabled = false;
@@ -93,14 +84,6 @@ public sealed class UI_MainMenu : UI_Scene
         }
     }
 
-    private void SetIcon(Images image, string address)
-    {
-        if (GetImage((int)image) is { } icon)
-        {
-            icon.Sprite = Managers.Resource.Load<Sprite>(address) ?? icon.Sprite;
-        }
-    }
-
     /// <summary>Shows the top menu, follows the popups (the part below the bar hides while one is open) and, in
     /// the Lobby and Episode scenes, sorts right above the scene's base order.</summary>
     public override void Open()
@@ -116,6 +99,7 @@ public sealed class UI_MainMenu : UI_Scene
             ui.GetCanvas(GameObject).SortingOrder = ui.GetSceneRootSortingOrder((int)scene) + 1;
         }
         bool inEpisode = scene == Define.Scene.Episode;
+        ShowLogIcon();
         GetGameObject((int)GameObjects.EpisodeButtons)?.SetActive(inEpisode);
         GetGameObject((int)GameObjects.Currencies)?.SetActive(!inEpisode);
         OnPopupDeActivate();
@@ -130,12 +114,43 @@ public sealed class UI_MainMenu : UI_Scene
         GameObject.SetActive(false);
     }
 
-    /// <summary>Leaves the episode (the episode's exit button, and the back key in the Episode scene).</summary>
+    /// <summary>Asks whether to leave the episode (the episode's exit button, and the back key in the Episode scene
+    /// with nothing registered); OK leaves it, Cancel and the back key only close the box.</summary>
     public void OnEpisodeExitButton()
     {
-        if (Managers.Scene.CurrentSceneType == Define.Scene.Episode)
+        if (Managers.Scene.CurrentSceneType != Define.Scene.Episode)
         {
-            Managers.Episode.FinishEpisode(false);
+            return;
+        }
+        MessageBoxParts.PlayButtonSound("Button_1");
+        Managers.UI.ShowPopupUI<UI_MessageBox_OK_Cancel>(args:
+        [
+            Util.GetStringText(1810) ?? "", (Action)(() => Managers.Episode.FinishEpisode(false)), null!,
+            Util.GetStringText(999) ?? "", Util.GetStringText(998) ?? "", false,
+        ]);
+    }
+
+    /// <summary>Opens the story log of the episode being played.</summary>
+    public void OnEpisodeLogButton()
+    {
+        if (Managers.Scene.CurrentSceneType != Define.Scene.Episode || Managers.UI.IsPopup)
+        {
+            return;
+        }
+        Managers.Sound.Play("Button_1", Define.Sound.SFX, Managers.Data.Setting.SFX_VOLUMN);
+        Managers.Episode.ShowLog();
+    }
+
+    // The icons live in the downloaded "Icon" atlas, which is there once the login has loaded it.
+    private void ShowLogIcon()
+    {
+        foreach ((Images image, string address) in new[] { (Images.Img_LogIcon, "Icon/icon_log"), (Images.Img_Play, "Icon/icon_auto"), (Images.Img_Skip, "Icon/icon_skip") })
+        {
+            if (GetImage((int)image) is { Sprite: null } icon && Managers.Resource.Load<Engine.Assets.Sprite>(address) is { } sprite)
+            {
+                icon.Sprite = sprite;
+                icon.Color = Color.White;
+            }
         }
     }
 

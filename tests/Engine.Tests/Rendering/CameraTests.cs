@@ -58,4 +58,45 @@ public class CameraTests
         Assert.Null(host.Rendering.MainCamera);
         Assert.Equal(new Vector2(720, 1550), canvas.RectTransform.Size);
     }
+
+    [Fact]
+    public void A_camera_for_its_own_canvases_moves_only_the_canvases_that_name_it()
+    {
+        var host = TestHost.Create();
+        var stageCamera = host.CreateObject("Stage Camera");
+        stageCamera.SetActive(false);
+        var own = stageCamera.AddComponent<Camera>();
+        own.OwnCanvasesOnly = true;
+        stageCamera.SetActive(true);
+        var stage = UiBuilder.Canvas(host, "Stage");
+        stage.WorldCamera = own;
+        var menu = UiBuilder.Canvas(host, "Menu");
+        var onStage = UiBuilder.Rect(host, "P", stage.Transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(100, 100), Vector2.Zero);
+        var onMenu = UiBuilder.Rect(host, "Q", menu.Transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(100, 100), Vector2.Zero);
+
+        own.Transform.LocalPosition = new Vector3(0.05f, 0, 0);
+
+        Assert.Null(host.Rendering.MainCamera);
+        Assert.Equal(452.25f, onStage.TransformPoint(Vector2.Zero).X, 3);
+        Assert.Equal(460f, onMenu.TransformPoint(Vector2.Zero).X, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 100f)]
+    [InlineData(60f, 50f)]
+    [InlineData(180f, -100f)]
+    public void A_turn_about_y_narrows_an_object_by_its_cosine(float yAngle, float drawnWidth)
+    {
+        var host = TestHost.Create();
+        var canvas = UiBuilder.Canvas(host, "C");
+        var picture = UiBuilder.Rect(host, "P", canvas.Transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(100, 100));
+
+        picture.LocalEulerAngles = new Vector3(0, yAngle, 0);
+        float width = picture.TransformPoint(new Vector2(50, 0)).X - picture.TransformPoint(new Vector2(-50, 0)).X;
+        picture.LocalEulerAngles = new Vector3(0, yAngle, 30);
+
+        Assert.Equal(30f, picture.LocalRotation);
+        Assert.Equal(drawnWidth, width, 0.1f);
+        Assert.Equal(new Vector3(0, yAngle, 30), picture.LocalEulerAngles);
+    }
 }

@@ -7,7 +7,7 @@ public sealed class DataHub
 {
     public DataHub()
     {
-        Data = new DataManager(() => Tables, () => Settings, () => Purchases, Currencies.Add, Reports.Add);
+        Data = new DataManager(() => Tables, () => Settings, () => Purchases, Currencies.Add, Reports.Add, () => Markers);
     }
 
     public FakeTableSource Tables { get; } = new();
@@ -15,6 +15,8 @@ public sealed class DataHub
     public FakeSettingStore Settings { get; } = new();
 
     public FakePurchaseHistory Purchases { get; } = new();
+
+    public MemoryMarkerStore Markers { get; } = new();
 
     public List<int> Currencies { get; } = new();
 

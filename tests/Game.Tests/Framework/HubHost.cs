@@ -31,7 +31,8 @@ public sealed class HubHost : IDisposable
         Directory.CreateDirectory(Path.Combine(resources, "Data"));
         File.WriteAllText(Path.Combine(resources, "Data", "STRING.json"), """
             [{"INDEX": 1716, "SCRIPT": {"ENGLISH": "Notice"}}, {"INDEX": 1011, "SCRIPT": {"ENGLISH": "Quit the game?"}},
-             {"INDEX": 1663, "SCRIPT": {"ENGLISH": "Quit"}}, {"INDEX": 998, "SCRIPT": {"ENGLISH": "Cancel"}}]
+             {"INDEX": 1663, "SCRIPT": {"ENGLISH": "Quit"}}, {"INDEX": 998, "SCRIPT": {"ENGLISH": "Cancel"}},
+             {"INDEX": 999, "SCRIPT": {"ENGLISH": "OK"}}, {"INDEX": 1810, "SCRIPT": {"ENGLISH": "Leave this episode?"}}]
             """);
         Host = new EngineHost(new EngineHostOptions
         {

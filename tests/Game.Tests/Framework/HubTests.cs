@@ -4,6 +4,8 @@ using Engine.Core;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
+using Game.Tests.Online;
+using Platform.Offerwall;
 using Shared.Json;
 
 [Collection("Hub")]
@@ -105,7 +107,9 @@ public sealed class HubTests
         }
         ui.PopUpActivate += () => openedAfterRestart++;
         Managers.Firebase.RaiseConnect(true);
-        Managers.TapJoy.RaiseConnect(true);
+        Managers.TapJoy.Service = new FakeOfferwall { IsConnected = true };
+        Managers.TapJoy.InitPlacement([OfferwallPlacements.Notice]);
+        Managers.TapJoy.ShowPlacement(OfferwallPlacements.Notice);
         game.Step();
         int spinners = game.Host.FindObjectsOfType<UI_NetworkLoading>().Count;
         Managers.Firebase.RaiseConnect(false);

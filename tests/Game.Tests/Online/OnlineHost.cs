@@ -3,6 +3,7 @@ namespace Game.Tests.Online;
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using Engine.Input;
 using Game.Data;
 using Game.Framework.Dialogs;
 using Game.Framework.Hub;
@@ -54,10 +55,10 @@ public sealed class OnlineHost : IDisposable
     /// <summary>A signed-in document to merge into.</summary>
     public void SignIn(string document) => Managers.Data.SetUserData(JsonNode.Parse(document), SettingData.eLOGIN_TYPE.Guest);
 
-    public void Step(double seconds = HubHost.Frame)
+    public void Step(double seconds = HubHost.Frame, InputState input = default)
     {
         MainThread.Drain();
-        mHub.Checked(seconds);
+        mHub.Checked(seconds, input);
     }
 
     /// <summary>Steps frames until the callable client's completion is on the main thread, then the frame that runs it.</summary>

@@ -65,6 +65,7 @@ public static class InterfaceGenerator
         Widgets.Dot("Dot_Page_On", 20, Rose, false),
         Widgets.Dot("Dot_Page_Off", 20, Grey, false),
         Widgets.CloseButton("Close_Button", 72),
+        Cards.Icon("Offer_Diamond", "diamond", 160),
         Overlays.Spinner(),
         Overlays.Cover(),
         Overlays.BlinkEye(),

@@ -1,18 +1,23 @@
 namespace Game.Framework.Dev;
 
 using System.Collections;
+using Engine.Assets;
 using Engine.Core;
 using Engine.Input;
 using Engine.Tasks;
 using Engine.UI;
+using Game.Episode;
+using Game.Framework.Assets;
+using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
 using Platform.Ads;
+using Platform.Assets;
 
 /// <summary>
 /// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup
-/// stack and a toast, a back-key press, the Episode scene, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
+/// stack and a toast, a back-key press, the Episode scene, its exit asked and confirmed, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
 /// names each state as it is reached, and with <see cref="ShotFolder"/> set the window's picture of it is saved.
 /// </summary>
 public sealed class SceneWalk : Behaviour
@@ -94,17 +99,136 @@ public sealed class SceneWalk : Behaviour
         }
         yield return hold;
 
+        yield return LoadStoryTables();
+        // A choice is reported to the server, which needs a player.
+        bool? signedIn = null;
+        StoryRunner.SignIn(ok => signedIn = ok);
+        yield return WaitForCloud(() => signedIn is not null);
+        int first = Managers.Data.Table.DirectionSEQTable.Keys.FirstOrDefault();
+        // The server grants a choice's favour only within the episode it started.
+        bool started = false;
+        Managers.Network.ReqEpisodeStart(first, _ => started = true);
+        yield return WaitForCloud(() => started);
+        if (!Managers.Episode.SelectEpisode(first))
+        {
+            Host.Log.Warning($"walk: the first episode {first} has no script; the episode screen stays empty");
+        }
         Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
         yield return WaitForOverlays();
-        Reach("episode");
+        yield return PlayEpisode();
         yield return hold;
+        Reach("episode");
 
         Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
+        yield return new WaitUntil(() => Managers.UI.PeekPopup is UI_MessageBox_OK_Cancel { IsActiveAndEnabled: true });
+        yield return hold;
+        Reach("leave asked");
+        Tap(Managers.UI.PeekPopup, "Button_OK");
         yield return WaitForOverlays();
         Reach("lobby again");
         yield return hold;
         Finished = true;
         Host.Application.Quit();
+    }
+
+    // The first steps of the episode, played by touching the stage as a player would: its opening line, the grey
+    // flashback on the background with the flickering overlay, and the blink that covers the cut to the next
+    // place, each caught while it plays.
+    private IEnumerator PlayEpisode()
+    {
+        var shots = new Dictionary<int, (float After, string State)>
+        {
+            [1] = (0.9f, "episode opening"),
+            [13] = (0.35f, "episode shader cue"),
+            [28] = (0.32f, "episode blink"),
+        };
+        EpisodeManager episodes = Managers.Episode;
+        if (episodes.EpisodeScreen is not { Dialogue: { } box } || episodes.CurrentEpisode is null)
+        {
+            yield break;
+        }
+        int from = 1;
+        int last = shots.Keys.Max();
+        while (!episodes.IsFinish)
+        {
+            if (shots.FirstOrDefault(s => s.Key >= from && s.Key <= NextLine(from)) is { Value.State: not null } shot)
+            {
+                yield return new WaitForSeconds(shot.Value.After);
+                Reach(shot.Value.State);
+            }
+            if (NextLine(from) >= last)
+            {
+                yield break;
+            }
+            yield return new WaitUntil(() => box.IsNext && episodes.FinishStep() && !Managers.UI.IsPopup);
+            yield return new WaitForSeconds(0.2f);
+            from = episodes.CurrentEpisodeIndex;
+            if (episodes.EpisodeScreen?.SelectDialogue is { IsSelect: true } choices)
+            {
+                yield return TakeChoice(choices);
+                continue;
+            }
+            yield return TouchStage();
+        }
+    }
+
+    // The choice panel once it has faded in, then its first option tapped and the favour toast it brings.
+    private IEnumerator TakeChoice(UI_EpisodeSelectDialogue choices)
+    {
+        yield return new WaitForSeconds(1.2f);
+        Reach("choice panel");
+        Util.FindChild<Button>(choices.GameObject, "Img_Select_1", recursive: true)?.OnClick.Invoke();
+        yield return WaitForCloud(() => !choices.IsSelect);
+        yield return new WaitForSeconds(0.5f);
+        Reach("favour toast");
+    }
+
+    private IEnumerator TouchStage()
+    {
+        var at = Host.Screen.Size * new System.Numerics.Vector2(0.5f, 0.3f);
+        Backend?.Pointer(at, true);
+        yield return null;
+        Backend?.Pointer(at, false);
+        yield return null;
+    }
+
+    // Until the start-up downloads the content and loads its tables itself, the walk does it before the episode.
+    private IEnumerator LoadStoryTables()
+    {
+        if (Managers.Data.Table.EpisodeTable.Count > 0)
+        {
+            yield break;
+        }
+        bool located = false;
+        Managers.Addressables.AddressablesReady(() => located = true);
+        yield return WaitForCloud(() => located || Managers.Addressables.ResourceLocationReadyStatus == AssetStatus.Failed);
+        TaskHandle download = StartTask(Managers.Addressables.BundleDownload(AddressablesManager.BUNDLE_DOWNLOAD_TYPE.Download));
+        yield return WaitForCloud(() => !download.IsRunning);
+        Managers.Addressables.ResourcesMemoryReady<TextAsset>(Managers.Addressables.GetResourcesLocation("Data/"), null, true);
+        yield return WaitForCloud(() => Managers.Addressables.LoadsInFlight == 0);
+        Managers.Data.Table.ServerDataInit();
+    }
+
+    // An unpaced headless run steps thousands of frames a second; a short pause in each waiting frame gives the
+    // local cloud the wall time it needs within the run's frame budget.
+    private static IEnumerator WaitForCloud(Func<bool> done)
+    {
+        while (!done())
+        {
+            Thread.Sleep(1);
+            yield return null;
+        }
+    }
+
+    private static int NextLine(int from)
+    {
+        var script = Managers.Episode.CurrentEpisode;
+        int row = from;
+        while (script?.GetValueOrDefault(row) is { } record && string.IsNullOrEmpty(Util.GetLanguageText(record.SCRIPT)))
+        {
+            row++;
+        }
+        return row;
     }
 
     private IEnumerator WaitForOverlays()

@@ -14,6 +14,7 @@ using Game.Episode;
 using Game.Framework.Assets;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
+using Game.Lobby;
 using Game.Online;
 using Shared.Episode;
 
@@ -112,6 +113,8 @@ public sealed class StoryRunner : Behaviour
             yield return Stop(Refused, "refused: " + refusal?.ToJsonString());
             yield break;
         }
+        // The top menu, which the lobby makes before any episode, carries the episode's exit and log buttons.
+        Managers.UI.ShowSceneUI<UI_MainMenu>()?.Close();
         episodes.LineShown += PrintLine;
         episodes.EpisodeFinished += end => mEnd = end;
         if (episodes.GetDirectionData(mEpisode)?.TYPE == (int)Define.SEQType.Gift)
@@ -223,8 +226,9 @@ public sealed class StoryRunner : Behaviour
         mOutput.WriteLine($"row {row}: {(line?.NAME_CODE == 0 ? "" : speaker)} | {text}");
     }
 
-    // The device's guest: the one kept from an earlier run, else a new one; then the player document.
-    private static void SignIn(Action<bool> done)
+    /// <summary>Signs in as the device's guest (the one kept from an earlier run, else a new one), then loads the
+    /// player document.</summary>
+    internal static void SignIn(Action<bool> done)
     {
         var auth = Managers.Firebase.Auth;
         NetworkManager network = Managers.Network;

@@ -51,7 +51,10 @@ public sealed class Managers : Behaviour
     public Managers()
     {
         // The data hub reaches its services only when it uses them, through the hub.
-        _data = new DataManager(() => _resource, () => _preference, () => IAP, OnCurrencyChanged, message => _sentry.CaptureAlways(message));
+        _data = new DataManager(() => _resource, () => _preference, () => IAP, OnCurrencyChanged, message => _sentry.CaptureAlways(message),
+            () => _preference);
+        _data.Markers.MailChanged = () => _ui.Notify<UI_MainMenu>(UI_MainMenu.eNotify.UpdateNewContentMail);
+        _data.Markers.DiaryChanged = () => _ui.Notify<UI_Lobby>(UI_Lobby.eNotify.UpdateNewContentInDiary);
     }
 
     public static Managers Instance => s_instance

@@ -1,0 +1,4 @@
+namespace Platform.Store;
+
+/// <summary>A product the store knows.</summary>
+public sealed record StoreProduct(string Id, StoreProductMetadata Metadata);
