@@ -115,6 +115,19 @@ public sealed class EpisodeShaderController : UI_SubItem
         {
             Warnings?.Report("shader " + data.INDEX, data.START.INDEX, $"shader code {data.INDEX} is unknown; its cue runs no effect");
         }
+        if (IsScreenTransition(data.INDEX) && data.START.INDEX != 0 && (data.END.INDEX == 0 || string.IsNullOrEmpty(data.END.NAME)))
+        {
+            // A cover nothing releases would hide the rest of the episode: the next row its controller applies opens it.
+            Warnings?.Report("unreleased " + data.START.INDEX, data.START.INDEX, $"{(eShaders)data.INDEX} has no end; the next row opens it");
+            data = new FXData
+            {
+                INDEX = data.INDEX,
+                START = data.START,
+                END = new StringIntegerData { INDEX = data.START.INDEX + 1, NAME = data.START.NAME },
+                MARK = data.MARK,
+                IGNORE = data.IGNORE,
+            };
+        }
         mData.Add(data);
     }
 

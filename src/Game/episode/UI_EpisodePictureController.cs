@@ -23,9 +23,6 @@ public abstract class UI_EpisodePictureController : UI_IEpisodeController
     /// <summary>The running effect's end callback, made at <see cref="Init"/>.</summary>
     [TemplateIgnore] public Action<bool>? End;
 
-    // Endless effects run beside the walk instead of holding its gate.
-    private readonly List<TaskHandle> mEndlessEffects = [];
-
     /// <summary>False from the start of an effect until its end report; setting it runs <see cref="End"/>.</summary>
     public bool IsEnd
     {
@@ -106,8 +103,9 @@ public abstract class UI_EpisodePictureController : UI_IEpisodeController
         }
         if (EffectManager.IsEndless(effect, duration))
         {
+            // It runs beside the walk, for as long as the screen, instead of holding the step for good.
             Warn("endless " + GameObject.Name, row, $"{GameObject.Name} runs the endless {(Define.EffectCode)effect} beside the story instead of holding the step");
-            mEndlessEffects.Add(StartTask(routine(duration, target, _ => { })));
+            StartTask(routine(duration, target, _ => { }));
             IsEnd = true;
             return;
         }
@@ -124,16 +122,6 @@ public abstract class UI_EpisodePictureController : UI_IEpisodeController
         {
             IsEnd = true;
         }
-    }
-
-    /// <summary>Stops the endless effects this controller runs.</summary>
-    public void StopEndlessEffects()
-    {
-        foreach (TaskHandle task in mEndlessEffects)
-        {
-            task.Stop();
-        }
-        mEndlessEffects.Clear();
     }
 
     protected void Warn(string subject, int row, string message) => Warnings.Report(subject, row, message);

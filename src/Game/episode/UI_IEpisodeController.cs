@@ -98,6 +98,12 @@ public abstract class UI_IEpisodeController : UI_SubItem
         {
             NextMoveCoroutine = walk;
         }
+        else if (!IsFinishStep)
+        {
+            // An inactive controller cannot walk; its step ends at once rather than holding the line back.
+            Warnings.Report("inactive " + GameObject.Name, playIndex, $"{GameObject.Name} is inactive and skips its steps");
+            FinishWalk(endCallback);
+        }
     }
 
     /// <summary>The walk: applies each row once its gate opens and stops at the next line row.</summary>

@@ -192,4 +192,21 @@ public sealed class ShaderCueTests
         Assert.True(background.mExecutedShader);
         Assert.Empty(background.mRunnigToShader);
     }
+
+    [Fact]
+    public void A_transition_cue_without_an_end_is_reported_and_opens_at_the_next_row()
+    {
+        using var stage = new StageHarness(
+            new Episode { INDEX = 1, FX = Cue(11, 1, "BackGround") },
+            new Episode { INDEX = 2 },
+            new Episode { INDEX = 3 });
+        stage.LineRows.Add(3);
+        UI_Fade wipe = stage.Screen.ShaderController!.GetComponentInChildren<UI_Fade>()!;
+
+        stage.Play(stage.Screen.BackGround!, 1);
+        stage.StepUntil(() => stage.Screen.BackGround!.IsFinishStep);
+        stage.StepUntil(() => wipe.IsExecute && !wipe.GameObject.GetComponentsInChildren<Image>(true).Any(i => i.Enabled));
+
+        Assert.Equal(["Episode script TEST_SCRIPT row 1: LeftToRightScreenFade has no end; the next row opens it"], stage.Reports.Messages);
+    }
 }

@@ -119,4 +119,19 @@ public sealed class StageWalkTests
         RawImage shown = stage.Screen.BackGround!.GameObject.GetComponentsInChildren<RawImage>(true).Single(i => i.GameObject.Name == "Img_BG");
         Assert.False(shown.Enabled);
     }
+
+    [Fact]
+    public void An_inactive_controller_ends_its_step_at_once_with_one_report()
+    {
+        using var stage = new StageHarness(new Episode { INDEX = 1 });
+        UI_EpisodeIllust illust = stage.Screen.Illust!;
+        illust.GameObject.SetActive(false);
+
+        stage.Play(illust, 1);
+        stage.Play(illust, 1);
+
+        Assert.True(illust.IsFinishStep);
+        Assert.Equal(["end Illust", "end Illust"], stage.Log);
+        Assert.Single(stage.Reports.Messages);
+    }
 }
