@@ -40,6 +40,7 @@ public sealed class CommandLine
           --autoplay           with --play-episode: play the episode by itself, print its lines and quit
                                (exit 0 at its end, 1 when stuck, 3 when the server refuses the start)
           --choose RULE        with --autoplay: the option taken at a choice, first, last or random:SEED
+          --window WxH         open the window at that size in pixels (else the canvas's shape fitted to the screen)
           --help               show this
         Development runs (--walk, --screen, --play-episode) exit 1 when any exception reached the engine; bad flags exit 2.
         """;
@@ -53,6 +54,7 @@ public sealed class CommandLine
     public string? Language { get; private set; }
     public string? Screen { get; private set; }
     public Uri? Cloud { get; private set; }
+    public (int Width, int Height)? Window { get; private set; }
     public string? WalkShots { get; private set; }
     public int? PlayEpisode { get; private set; }
     public bool Autoplay { get; private set; }
@@ -116,6 +118,10 @@ public sealed class CommandLine
                     if (ChoiceRule.Parse(Value()) is not { } rule) return "--choose takes first, last or random:SEED";
                     Choose = rule;
                     break;
+                case "--window":
+                    Window = WindowSize(Value());
+                    if (Window is null) return "--window needs a size such as 720x1800 (64 to 8192 pixels each way)";
+                    break;
                 case "--cloud":
                     if (!Uri.TryCreate(Value(), UriKind.Absolute, out Uri? cloud) || cloud.Scheme is not ("http" or "https"))
                         return "--cloud needs an http or https address";
@@ -125,6 +131,17 @@ public sealed class CommandLine
             }
         }
         return null;
+    }
+
+    // WIDTHxHEIGHT in pixels, each from 64 to 8192.
+    private static (int Width, int Height)? WindowSize(string? text)
+    {
+        string[] parts = (text ?? "").Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width) && width is >= 64 and <= 8192
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height) && height is >= 64 and <= 8192
+            ? (width, height)
+            : null;
     }
 
     private string? CheckRunner() =>

@@ -89,7 +89,7 @@ finally
     server?.Stop();
 }
 
-static IBackend OpenWindow(CommandLine line) => line.Headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
+static IBackend OpenWindow(CommandLine line) => line.Headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game", line.Window);
 
 // Without fonts the game still runs; labels then draw nothing.
 static FontChainTextEngine? LoadTextEngine(EngineHost host, string contentRoot)

@@ -72,7 +72,7 @@ public sealed class EngineHost
 
     internal LifecycleScheduler Lifecycle { get; } = new();
 
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public ListView<GameObject> Roots => new(_roots);
 
     // ---- objects -------------------------------------------------------------------------------------------------
 
@@ -239,6 +239,7 @@ public sealed class EngineHost
             {
                 if (options.MaxFrames is { } max && Time.FrameCount >= max) break;
                 Screen.WindowSize = backend.WindowSize;
+                Screen.FitTo(backend.WindowSize);
                 var frame = backend.BeginFrame(Application.TargetFrameRate);
                 Step(frame.RealDelta, frame.Input);
                 if (!backend.Renders) continue;
@@ -260,11 +261,27 @@ public sealed class EngineHost
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
-        foreach (var g in DrawOrder.Collect())
+        Graphic? layer = null;
+        int layerStart = 0;
+        var graphics = DrawOrder.Collect();
+        for (int i = 0; i < graphics.Count; i++)
         {
+            var g = graphics[i];
+            // A group's subtree follows it in draw order; the first graphic outside it closes its picture.
+            if (layer is not null && !g.Transform.IsChildOf(layer.Transform))
+            {
+                layer.EndLayer(list, layerStart);
+                layer = null;
+            }
+            if (layer is null && g.DrawsAsOne)
+            {
+                layer = g;
+                layerStart = list.Count;
+            }
             try { g.Populate(list); }
             catch (Exception e) { ReportException(e, g); }
         }
+        layer?.EndLayer(list, layerStart);
     }
 
     internal void ReportException(Exception e, Component? source) => ExceptionHandler(e, source);

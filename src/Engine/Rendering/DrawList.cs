@@ -10,9 +10,13 @@ namespace Engine.Rendering;
 public sealed class DrawList
 {
     private readonly List<DrawQuad> _quads = [];
+    private readonly List<DrawLayer> _layers = [];
 
     public int Count => _quads.Count;
     public ReadOnlySpan<DrawQuad> Quads => CollectionsMarshal.AsSpan(_quads);
+
+    /// <summary>Runs of quads drawn together into one picture, in order of their first quad; never nested.</summary>
+    public ReadOnlySpan<DrawLayer> Layers => CollectionsMarshal.AsSpan(_layers);
 
     /// <summary>Colour the target is cleared to before drawing.</summary>
     public Color ClearColor { get; set; } = Color.Black;
@@ -23,6 +27,7 @@ public sealed class DrawList
     public void Clear()
     {
         _quads.Clear();
+        _layers.Clear();
         State = null;
     }
 
@@ -34,6 +39,23 @@ public sealed class DrawList
         var quads = CollectionsMarshal.AsSpan(_quads);
         for (int i = first; i < quads.Length; i++)
             quads[i] = quads[i] with { Color = quads[i].Color.WithAlpha(quads[i].Color.A * alpha) };
+    }
+
+    /// <summary>
+    /// Makes the quads from <paramref name="first"/> on one picture, drawn at <paramref name="bounds"/> with
+    /// <paramref name="color"/> and <paramref name="state"/>: the quads keep their colours but give up their alpha
+    /// share of <paramref name="color"/> and their own draw states, so a translucent or shaded group is faded and
+    /// shaded as a whole instead of showing its lower quads through its upper ones.
+    /// </summary>
+    public void EndLayer(int first, Rect bounds, Color color, DrawState? state)
+    {
+        if (first >= _quads.Count || bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (_layers.Count > 0 && _layers[^1].End > first) return;
+        var quads = CollectionsMarshal.AsSpan(_quads);
+        float share = color.A > 0 ? 1f / color.A : 1f;
+        for (int i = first; i < quads.Length; i++)
+            quads[i] = quads[i] with { Color = quads[i].Color.WithAlpha(Math.Min(1f, quads[i].Color.A * share)), State = null };
+        _layers.Add(new DrawLayer(first, quads.Length, bounds, color, state));
     }
 
     /// <summary>Adds a local rectangle (y up) with its texture region, placed by <paramref name="toScreen"/>.</summary>

@@ -10,7 +10,8 @@ public sealed class CanvasScaler : Behaviour
 {
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
     public Vector2 ReferenceResolution { get; set; } = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
-    public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+    /// <summary>By default the canvas keeps the reference size and grows with the screen's shape.</summary>
+    public ScreenMatchMode MatchMode { get; set; } = ScreenMatchMode.Expand;
     /// <summary>0 matches the width, 1 the height, in between blends logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; }
     /// <summary>Scale factor in <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>

@@ -25,6 +25,8 @@ public abstract class Graphic : Behaviour
 
     private Material? _sharedMaterial;
     private Material? _material;
+    // Last frame's draw state, handed back while nothing about it changes.
+    private DrawState? _drawState;
 
     /// <summary>The authored material, possibly shared with other graphics; null draws with the default shader.
     /// Setting it drops this graphic's own copy.</summary>
@@ -63,7 +65,7 @@ public abstract class Graphic : Behaviour
         float groupAlpha = CanvasGroup.AlphaAt(Transform);
         if (groupAlpha <= 0) return;
         int first = list.Count;
-        list.State = Masking.StateFor(this);
+        list.State = _drawState = Masking.StateFor(this, _drawState);
         try
         {
             OnPopulate(list, Transform.WorldMatrix, Color * Tint);
@@ -81,6 +83,21 @@ public abstract class Graphic : Behaviour
     /// <param name="toScreen">Local space (the rect transform's) to screen pixels.</param>
     /// <param name="color">The colour to draw with (authored colour times tint).</param>
     protected abstract void OnPopulate(DrawList list, in Matrix3x2 toScreen, Color color);
+
+    /// <summary>Whether this graphic's subtree draws as one picture this frame (see <see cref="DrawList.EndLayer"/>).</summary>
+    public virtual bool DrawsAsOne => false;
+
+    /// <summary>Closes the one picture of this graphic's subtree, begun at quad <paramref name="first"/>: it goes
+    /// over this graphic's rect with its alpha and draw state (the quads inside keep their own tints).</summary>
+    public void EndLayer(DrawList list, int first)
+    {
+        Rect local = RectTransform.Rect;
+        Matrix3x2 world = Transform.WorldMatrix;
+        Vector2 a = Vector2.Transform(local.Min, world), b = Vector2.Transform(local.Max, world);
+        Vector2 c = Vector2.Transform(new Vector2(local.X, local.YMax), world), d = Vector2.Transform(new Vector2(local.XMax, local.Y), world);
+        var bounds = Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+        list.EndLayer(first, bounds, Color.White.WithAlpha((Color * Tint).A * CanvasGroup.AlphaAt(Transform)), Masking.StateFor(this));
+    }
 
     /// <summary>Whether a screen point hits this graphic; by default anywhere inside its rect.</summary>
     public virtual bool Raycast(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);

@@ -13,9 +13,11 @@ using Engine.Core;
 
 namespace Engine.Window;
 
-/// <summary>The desktop window: draws the frame into a render target the size of the virtual canvas and letterboxes it
-/// into a resizable portrait window. Every raylib call that needs a GPU context lives here.</summary>
-public sealed unsafe class RaylibWindowBackend(string title) : IBackend
+/// <summary>The desktop window: draws the virtual canvas straight into a resizable portrait window, scaled to fit and
+/// letterboxed, in one pass. Every raylib call that needs a GPU context lives here.</summary>
+/// <param name="title">The window's title.</param>
+/// <param name="size">The window's drawing size in pixels; by default the canvas's shape fitted to the monitor.</param>
+public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Height)? size = null) : IBackend
 {
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AtlasPage, (Texture2D Gpu, int Version)> _pages = new(ReferenceEqualityComparer.Instance);
@@ -23,11 +25,17 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
     private readonly Stopwatch _clock = new();
     private byte[] _pageUpload = [];
     private EngineHost? _host;
-    private RenderTexture2D _target;
     private bool _open;
     private int _fps = -1;
-    private bool _presented;
+    private DrawList? _presented;
+    // Where the canvas lies in the window this frame: its top-left corner (window pixels, y down), the window pixels
+    // per canvas pixel, and its bottom edge in frame-buffer pixels (y up).
+    private Vector2 _canvasTopLeft;
+    private float _scale = 1;
+    private float _canvasBottom;
     private ShaderPrograms? _shaders;
+    private RenderTexture2D? _layerTarget;
+    private QuadBatch? _frameBatch, _layerBatch;
 
     public bool Renders => true;
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
@@ -45,20 +53,20 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         _host = host;
         int w = host.Screen.Width, h = host.Screen.Height;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until it is sized and placed, so it never shows at the wrong place first.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(w / 2, h / 2, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        if (monitorHeight > 0)
+        if (MonitorWorkArea() is { } workArea)
         {
-            int fitH = Math.Min(h, (int)(monitorHeight * 0.9));
-            Raylib.SetWindowSize(fitH * w / h, fitH);
+            var place = size is { } asked ? WindowPlacement.Centre(workArea, asked.Width, asked.Height) : WindowPlacement.Fit(workArea, w, h);
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(w / 8, h / 8);
-        _target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         host.Resources.Unloaded += ReleaseUnusedTextures;
         host.Audio.UseDevice(RaylibAudioDevice.OpenOrSilent(host.Log));
         _shaders = new ShaderPrograms(host.Log, TextureId);
@@ -79,31 +87,27 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
 
     public void Present(DrawList drawList)
     {
-        var screen = _host!.Screen;
         _usedThisFrame.Clear();
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(ToRl(drawList.ClearColor with { A = 1 }));
-        DrawQuads(drawList.Quads, screen.Height);
-        Raylib.EndTextureMode();
-
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
-        // Opaque blit: translucent drawing leaves the target's alpha below one, which would darken it otherwise.
-        Rlgl.SetBlendFactors(1, 0, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, screen.Width, -screen.Height), Letterbox(), Vector2.Zero, 0, RlColor.White);
-        Raylib.EndBlendMode();
+        Draw(drawList);
         Raylib.EndDrawing();
-        _presented = true;
+        _presented = drawList;
     }
 
+    /// <summary>Draws the last presented frame again into the back buffer (what a swap leaves there is undefined) and
+    /// writes the canvas's part of it.</summary>
     public bool SaveScreenshot(string path)
     {
-        if (!_open || !_presented) return false;
+        if (!_open || _presented is null) return false;
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        Draw(_presented);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        // Whole pixels: raylib sizes the crop and copies its rows with different roundings of a fractional rect.
+        var box = Letterbox();
+        int x = (int)MathF.Round(box.X), y = (int)MathF.Round(box.Y);
+        Raylib.ImageCrop(ref image, new Rectangle(x, y, Math.Min((int)MathF.Round(box.Width), image.Width - x), Math.Min((int)MathF.Round(box.Height), image.Height - y)));
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!ok) _host?.Log.Warning($"screenshot could not be written to {path}");
@@ -114,11 +118,11 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
     {
         if (!_open) return;
         _shaders?.Dispose();
+        if (_layerTarget is { } layerTarget) Raylib.UnloadRenderTexture(layerTarget);
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
         foreach (var (gpu, _) in _pages.Values) Raylib.UnloadTexture(gpu);
         _textures.Clear();
         _pages.Clear();
-        Raylib.UnloadRenderTexture(_target);
         if (_host is not null)
         {
             _host.Resources.Unloaded -= ReleaseUnusedTextures;
@@ -126,6 +130,17 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         }
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    /// <summary>The work area on the window's monitor, or the whole monitor where the desktop publishes none.</summary>
+    private static ScreenBox? MonitorWorkArea()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var bounds = new ScreenBox((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (bounds.Width <= 0 || bounds.Height <= 0) return null;
+        var area = X11WorkArea.Read() is { } published ? published.Intersect(bounds) : bounds;
+        return area.Width > 0 && area.Height > 0 ? area : bounds;
     }
 
     private Rectangle Letterbox()
@@ -137,68 +152,174 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         return new Rectangle((winW - w) / 2, (winH - h) / 2, w, h);
     }
 
-    private void DrawQuads(ReadOnlySpan<DrawQuad> quads, float height)
+    private void Draw(DrawList drawList)
+    {
+        var box = Letterbox();
+        _canvasTopLeft = new Vector2(box.X, box.Y);
+        _scale = box.Width / _host!.Screen.Width;
+        _canvasBottom = Raylib.GetScreenHeight() - box.Y - box.Height;
+        // Clears, not a drawn rectangle: a filled quad over the whole canvas would cost a pass of its own.
+        bool bars = box.X >= 0.5f || box.Y >= 0.5f;
+        if (bars) Raylib.ClearBackground(RlColor.Black);
+        ApplyClip(null);
+        Raylib.ClearBackground(ToRl(drawList.ClearColor with { A = 1 }));
+        DrawQuads(drawList.Quads, drawList.Layers);
+    }
+
+    private void DrawQuads(ReadOnlySpan<DrawQuad> quads, ReadOnlySpan<DrawLayer> layers)
     {
         var target = _host!.Screen.Size;
-        uint current = uint.MaxValue;
-        bool open = false, shaded = false;
-        DrawState? state = null;
-        foreach (ref readonly var q in quads)
+        var batch = _frameBatch ??= new QuadBatch(this, clips: true);
+        batch.Begin(_canvasTopLeft, target.Y, _scale, new Vector4(_canvasTopLeft.X, _canvasBottom, _scale, _scale));
+        int next = 0;
+        for (int i = 0; i < quads.Length; i++)
         {
-            uint id = q.Texture is { } t ? TextureId(t) : q.GlyphPage is { } p ? PageId(p) : Rlgl.GetTextureIdDefault();
-            bool newState = !DrawState.SameBatch(q.State, state);
-            // Shader uniforms are batch-wide, and texelSize follows the texture: a shaded run flushes per texture.
-            if (newState || (shaded && id != current))
+            if (next < layers.Length && layers[next].First == i)
             {
-                if (open) Rlgl.End();
-                open = false;
-                Rlgl.DrawRenderBatchActive();
-                state = q.State;
-                ApplyClip(state?.Clip);
-                shaded = state is not null && _shaders!.Apply(state, TextureSize(q), target);
-                if (!shaded) Raylib.EndShaderMode();
-                current = uint.MaxValue;
+                var layer = layers[next++];
+                batch.Flush();
+                batch.Emit(LayerQuad(quads[layer.First..layer.End], layer, target.Y), _layerTarget!.Value.Texture.Id, new Vector2(_layerTarget.Value.Texture.Width, _layerTarget.Value.Texture.Height));
+                i = layer.End - 1;
+                continue;
             }
-            if (id != current)
-            {
-                if (open) Rlgl.End();
-                Rlgl.SetTexture(id);
-                Rlgl.Begin((int)DrawMode.Quads);
-                open = true;
-                current = id;
-            }
-            Rlgl.CheckRenderBatchLimit(4);
-            var c = ToRl(q.Color);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            // Counter-clockwise in target space (y down): top-left, bottom-left, bottom-right, top-right.
-            Rlgl.TexCoord2f(q.Uv.X, q.Uv.Y);
-            Rlgl.Vertex2f(q.TopLeft.X, height - q.TopLeft.Y);
-            Rlgl.TexCoord2f(q.Uv.X, q.Uv.YMax);
-            Rlgl.Vertex2f(q.BottomLeft.X, height - q.BottomLeft.Y);
-            Rlgl.TexCoord2f(q.Uv.XMax, q.Uv.YMax);
-            Rlgl.Vertex2f(q.BottomRight.X, height - q.BottomRight.Y);
-            Rlgl.TexCoord2f(q.Uv.XMax, q.Uv.Y);
-            Rlgl.Vertex2f(q.TopRight.X, height - q.TopRight.Y);
+            batch.Emit(quads[i]);
         }
-        if (open) Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Raylib.EndShaderMode();
         Rlgl.DisableScissorTest();
         Rlgl.SetTexture(0);
     }
 
-    // The frame buffer's origin is bottom-left, like the engine's screen space, so clip rects go in as they are.
-    private static void ApplyClip(Rect? clip)
+    // Draws a layer's quads into the layer target, sized to the layer's bounds in window pixels, and gives the quad
+    // that puts the target onto the frame. The target's alpha adds up as a frame's would (one minus the source's
+    // alpha of what lies below), so overlapping parts stay opaque where they overlap.
+    private DrawQuad LayerQuad(ReadOnlySpan<DrawQuad> quads, in DrawLayer layer, float canvasHeight)
     {
-        if (clip is not { } r)
+        Rect bounds = layer.Bounds;
+        float s = _scale;
+        int w = Math.Max(1, (int)MathF.Ceiling(bounds.Width * s)), h = Math.Max(1, (int)MathF.Ceiling(bounds.Height * s));
+        if (_layerTarget is not { } existing || existing.Texture.Width != w || existing.Texture.Height != h)
         {
-            Rlgl.DisableScissorTest();
-            return;
+            if (_layerTarget is { } old) Raylib.UnloadRenderTexture(old);
+            _layerTarget = Raylib.LoadRenderTexture(w, h);
         }
-        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
-        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        Rlgl.DisableScissorTest();
+        Raylib.EndShaderMode();
+        Raylib.BeginTextureMode(_layerTarget.Value);
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        var origin = new Vector2(_canvasTopLeft.X + bounds.X * s, _canvasTopLeft.Y + (canvasHeight - bounds.YMax) * s);
+        var inner = _layerBatch ??= new QuadBatch(this, clips: false);
+        inner.Begin(_canvasTopLeft - origin, canvasHeight, s, Vector4.Zero);
+        foreach (ref readonly var q in quads) inner.Emit(q);
+        inner.Flush();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndTextureMode();
+        // The target's first row is the bottom of what was drawn, so the quad samples it upside down.
+        return new DrawQuad(null, null, bounds.Min, new Vector2(bounds.X, bounds.YMax), bounds.Max, new Vector2(bounds.XMax, bounds.Y),
+            new Rect(0, 1, (float)bounds.Width * s / w, -(float)bounds.Height * s / h), layer.Color, layer.State);
+    }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    /// <summary>Runs of quads sharing a texture and draw state, sent to the GPU together.</summary>
+    private sealed class QuadBatch(RaylibWindowBackend backend, bool clips)
+    {
+        private Vector2 topLeft;
+        private float canvasHeight, scale;
+        private Vector4 canvasInFrame;
+        private uint _current = uint.MaxValue;
+        private bool _open, _shaded, _started;
+        private DrawState? _state;
+
+        /// <summary>Where this run's quads go: the canvas's top-left in target pixels, its height and scale, and the
+        /// canvas's place in the frame for the shaders.</summary>
+        public void Begin(Vector2 canvasTopLeft, float height, float pixelsPerUnit, Vector4 inFrame)
+        {
+            (topLeft, canvasHeight, scale, canvasInFrame) = (canvasTopLeft, height, pixelsPerUnit, inFrame);
+            Flush();
+        }
+
+        public void Emit(in DrawQuad q)
+        {
+            uint id = q.Texture is { } t ? backend.TextureId(t) : q.GlyphPage is { } p ? backend.PageId(p) : Rlgl.GetTextureIdDefault();
+            Emit(q, id, TextureSize(q));
+        }
+
+        public void Emit(in DrawQuad q, uint id, Vector2 textureSize)
+        {
+            bool newState = !_started || !DrawState.SameBatch(q.State, _state);
+            // Shader uniforms are batch-wide, and texelSize follows the texture: a shaded run flushes per texture.
+            if (newState || (_shaded && id != _current))
+            {
+                End();
+                Rlgl.DrawRenderBatchActive();
+                _started = true;
+                _state = q.State;
+                if (clips) backend.ApplyClip(_state?.Clip);
+                _shaded = _state is not null && backend._shaders!.Apply(_state, textureSize, backend._host!.Screen.Size, canvasInFrame);
+                if (!_shaded) Raylib.EndShaderMode();
+                _current = uint.MaxValue;
+            }
+            if (id != _current)
+            {
+                End();
+                Rlgl.SetTexture(id);
+                Rlgl.Begin((int)DrawMode.Quads);
+                _open = true;
+                _current = id;
+            }
+            Rlgl.CheckRenderBatchLimit(4);
+            var c = ToRl(q.Color);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            float s = scale, left = topLeft.X, top = topLeft.Y, height = canvasHeight;
+            // Counter-clockwise in window space (y down): top-left, bottom-left, bottom-right, top-right.
+            Rlgl.TexCoord2f(q.Uv.X, q.Uv.Y);
+            Rlgl.Vertex2f(left + q.TopLeft.X * s, top + (height - q.TopLeft.Y) * s);
+            Rlgl.TexCoord2f(q.Uv.X, q.Uv.YMax);
+            Rlgl.Vertex2f(left + q.BottomLeft.X * s, top + (height - q.BottomLeft.Y) * s);
+            Rlgl.TexCoord2f(q.Uv.XMax, q.Uv.YMax);
+            Rlgl.Vertex2f(left + q.BottomRight.X * s, top + (height - q.BottomRight.Y) * s);
+            Rlgl.TexCoord2f(q.Uv.XMax, q.Uv.Y);
+            Rlgl.Vertex2f(left + q.TopRight.X * s, top + (height - q.TopRight.Y) * s);
+        }
+
+        /// <summary>Sends what is pending and forgets the batch's state, so the next quad starts a new one.</summary>
+        public void Flush()
+        {
+            End();
+            Rlgl.DrawRenderBatchActive();
+            _started = false;
+            _state = null;
+            _shaded = false;
+            _current = uint.MaxValue;
+        }
+
+        private void End()
+        {
+            if (_open) Rlgl.End();
+            _open = false;
+        }
+    }
+
+    // Everything is clipped to the canvas, so nothing spills into the letterbox bars. The frame buffer's origin is
+    // bottom-left, like the engine's screen space, so canvas rects only scale and shift into it.
+    private void ApplyClip(Rect? clip)
+    {
+        var screen = _host!.Screen;
+        float x0 = 0, y0 = 0, x1 = screen.Width, y1 = screen.Height;
+        if (clip is { } r)
+        {
+            x0 = Math.Max(x0, r.X);
+            y0 = Math.Max(y0, r.Y);
+            x1 = Math.Min(x1, r.XMax);
+            y1 = Math.Min(y1, r.YMax);
+        }
+        int left = (int)MathF.Floor(_canvasTopLeft.X + x0 * _scale), bottom = (int)MathF.Floor(_canvasBottom + y0 * _scale);
+        int right = (int)MathF.Ceiling(_canvasTopLeft.X + x1 * _scale), top = (int)MathF.Ceiling(_canvasBottom + y1 * _scale);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Rlgl.Scissor(left, bottom, Math.Max(0, right - left), Math.Max(0, top - bottom));
     }
 
     private static Vector2 TextureSize(in DrawQuad q) =>

@@ -1,6 +1,5 @@
 namespace Game.Episode;
 
-using System.Globalization;
 using Shared.Episode;
 
 /// <summary>The addresses of every texture a script names, in row order, each with the row that names it; the
@@ -24,22 +23,18 @@ public static class EpisodeTexturePreload
             }
             if (row.CHARACTER is { CODE: > 0 } character)
             {
-                string c = character.CODE.ToString(CultureInfo.InvariantCulture);
-                string k = costumeNumber(character.CODE).ToString(CultureInfo.InvariantCulture);
-                string folder = "Character/Char_" + c;
-                Add($"{folder}/Body_{c}0{k}_{character.BODY}");
-                Add($"{folder}/Hair_{c}0{k}");
-                if (character.EMOTION > 0)
+                int code = character.CODE;
+                string art = CharacterArt.ArtCode(code, costumeNumber(code));
+                Add(CharacterArt.Body(code, art, character.BODY));
+                Add(CharacterArt.Hair(code, art));
+                foreach ((string part, int value) in new[] { ("Emotion", character.EMOTION), ("Blush", character.BLUSH),
+                    ("Brow", character.BROW), ("Eye", character.EYE), ("Mouth", character.MOUTH) })
                 {
-                    Add($"{folder}/Emotion_{character.EMOTION}");
+                    if (CharacterArt.Part(code, part, value) is { } address)
+                    {
+                        Add(address);
+                    }
                 }
-                if (character.BLUSH > 0)
-                {
-                    Add($"{folder}/Blush_{character.BLUSH}");
-                }
-                Add($"{folder}/Brow_{character.BROW}");
-                Add($"{folder}/Eye_{character.EYE}");
-                Add($"{folder}/Mouth_{character.MOUTH}");
             }
             if (!string.IsNullOrEmpty(row.ILLUST.IMAGE_NAME))
             {

@@ -78,7 +78,7 @@ public abstract class UI_IEpisodeController : UI_SubItem
     protected StageWarnings Warnings => Stage?.Warnings ?? (mOwnWarnings ??= new StageWarnings(() => "", Host.Log.Warning));
 
     /// <summary>Whether the walk may apply the row now.</summary>
-    public bool IsGateOpen(float secondsOnRow) => secondsOnRow > mNextTime && RunningCoroutine is null && mExecutedShader;
+    public virtual bool IsGateOpen(float secondsOnRow) => secondsOnRow > mNextTime && RunningCoroutine is null && mExecutedShader;
 
     /// <summary>Applies this controller's column of a row; <paramref name="data"/> is the row's record.</summary>
     public virtual void ChangeGraphic(object data)

@@ -40,7 +40,17 @@ public sealed class LineWrappingTests(TextEngineFixture fixture)
     }
 
     [Fact]
-    public void Korean_breaks_between_syllables_but_never_before_closing_punctuation()
+    public void Korean_wraps_at_spaces_while_a_line_has_one()
+    {
+        for (float width = 160; width <= 400; width += 9)
+        {
+            var lines = LineTexts(Korean, engine.Layout(Korean, Style, new Vector2(width, 1000)));
+            Assert.All(lines.SkipLast(1), l => Assert.True(l.EndsWith(' '), $"broke inside a word at width {width}: {string.Join("|", lines)}"));
+        }
+    }
+
+    [Fact]
+    public void Korean_never_starts_a_line_with_closing_punctuation_or_a_space()
     {
         for (float width = 120; width <= 300; width += 7)
         {
@@ -102,6 +112,21 @@ public sealed class LineWrappingTests(TextEngineFixture fixture)
         var lines = LineTexts(text, engine.Layout(text, Style, new Vector2((first + whole) / 2, 1000)));
 
         Assert.Equal(["สวัสดีครับ ", "ยินดีต้อนรับ"], lines);
+    }
+
+    [Fact]
+    public void Thai_breaks_between_dictionary_words()
+    {
+        string[] words = ["สิบ", "ปี", "แล้ว", "รถไฟ", "เที่ยว", "สุดท้าย", "ออก", "จาก", "สถานี", "ไป", "ทาง", "ทิศ", "เหนือ"];
+        string text = string.Concat(words);
+        var joins = words.Select((_, i) => words.Take(i + 1).Sum(w => w.Length)).ToHashSet();
+        float widest = words.Max(w => engine.Layout(w, Style, Vector2.Zero).PreferredSize.X);
+        for (float width = MathF.Ceiling(widest); width <= 300; width += 4)
+        {
+            var lines = LineTexts(text, engine.Layout(text, Style, new Vector2(width, 1000)));
+            var cuts = lines.Select((_, i) => lines.Take(i + 1).Sum(l => l.Length)).SkipLast(1);
+            Assert.All(cuts, cut => Assert.True(joins.Contains(cut), $"broke inside a word at width {width}: {string.Join("|", lines)}"));
+        }
     }
 
     [Fact]

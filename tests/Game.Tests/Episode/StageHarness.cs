@@ -125,6 +125,10 @@ public sealed class StageHarness : IDisposable
         string resources = Path.Combine(root, "Resources");
         CopyFolder(Path.Combine(RepositoryContent.Root, "Resources", "UI"), Path.Combine(resources, "UI"));
         CopyFolder(Path.Combine(RepositoryContent.Root, "Resources", "Sprites"), Path.Combine(resources, "Sprites"));
+        foreach (string character in new[] { "Char_3", "Char_6" })
+        {
+            CopyFolder(Path.Combine(RepositoryContent.Root, "Download", "Character", character), Path.Combine(resources, "Character", character));
+        }
         foreach (string picture in new[] { "BG/Station", "BG/Street", "BG/Cafe", "Illust/CG_01", "Illust/CG_01_b", "Illust/CG_02", "Illust/CG_Tall", "ScreenEffect/Rain" })
         {
             string target = Path.Combine(resources, picture + ".png");
