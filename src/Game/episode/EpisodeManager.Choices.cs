@@ -87,8 +87,12 @@ public sealed partial class EpisodeManager
         SkipPlan plan = SkipPlan.Make(rows, IsSeen, IsLine);
         while (mGroupScriptIndex.TryPeek(out int queued) && queued != plan.StopRow)
             AddToLog(mGroupScriptIndex.Dequeue());
-        foreach (Episode row in plan.Passed)
+        foreach ((Episode row, bool isLine) in plan.Passed)
         {
+            // The characters of the rows since the last line passed, placed at once.
+            if (isLine)
+                screen.Character?.CharacterClear();
+            screen.Character?.CreateCharacter(row.CHARACTER, true);
             screen.BackGround?.SetBackGroundTexture(row.BG.IMAGE_NAME, row.INDEX);
             screen.ScreenEffect?.SetScreenEffectTexture(row.SCREEN_EFFECT.IMAGE_NAME, row.INDEX);
             screen.Illust?.SetIllustTexture(row.ILLUST.IMAGE_NAME, row.ILLUST.TYPE, row.INDEX);

@@ -9,15 +9,15 @@ using Shared.Episode;
 /// </summary>
 public sealed class SkipPlan
 {
-    private SkipPlan(IReadOnlyList<Episode> passed, int stopRow, IReadOnlyList<int> logged)
+    private SkipPlan(IReadOnlyList<(Episode Row, bool IsLine)> passed, int stopRow, IReadOnlyList<int> logged)
     {
         Passed = passed;
         StopRow = stopRow;
         Logged = logged;
     }
 
-    /// <summary>The rows to apply, in order.</summary>
-    public IReadOnlyList<Episode> Passed { get; }
+    /// <summary>The rows to apply, in order, each with whether it is a line row (which clears the characters first).</summary>
+    public IReadOnlyList<(Episode Row, bool IsLine)> Passed { get; }
 
     /// <summary>The row the skip ends on, where a normal step plays next.</summary>
     public int StopRow { get; }
@@ -30,7 +30,7 @@ public sealed class SkipPlan
     /// <param name="isLine">Whether the row has a line in the current language.</param>
     public static SkipPlan Make(IReadOnlyList<Episode> rows, Func<Episode, bool> isSeen, Func<Episode, bool> isLine)
     {
-        var passed = new List<Episode>();
+        var passed = new List<(Episode, bool)>();
         var logged = new List<int>();
         foreach (Episode row in rows)
         {
@@ -38,11 +38,12 @@ public sealed class SkipPlan
             {
                 return new SkipPlan(passed, row.INDEX, logged);
             }
-            if (row.SCRIPT.SELECT_TYPE == 0 && isLine(row))
+            bool line = isLine(row);
+            if (line && row.SCRIPT.SELECT_TYPE == 0)
             {
                 logged.Add(row.INDEX);
             }
-            passed.Add(row);
+            passed.Add((row, line));
         }
         return new SkipPlan(passed, rows[^1].INDEX, logged);
     }

@@ -44,7 +44,7 @@ public sealed class BranchAndSkipTests
     {
         List<Episode> rows = Script(layout).Values.Where(row => row.INDEX >= from).ToList();
         SkipPlan plan = SkipPlan.Make(rows, row => seen == "all" || row.SCRIPT.SELECT_TYPE == 0, row => row.SCRIPT.ENGLISH is { Length: > 0 });
-        Assert.Equal(passed, string.Join(" ", plan.Passed.Select(row => row.INDEX)));
+        Assert.Equal(passed, string.Join(" ", plan.Passed.Select(p => p.Row.INDEX)));
         Assert.Equal(stop, plan.StopRow);
         Assert.Equal(logged, string.Join(" ", plan.Logged));
     }
