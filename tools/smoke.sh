@@ -17,6 +17,8 @@ export XDG_DATA_HOME="$out/data"
 "$game" --headless --frames 60
 # The scripted scene walk (login, lobby, popups, toast, back key, episode, lobby) ends the game itself.
 timeout 120 "$game" --headless --walk
+# A guest links a Google-kind account in the chooser and deletes it, through the popups' buttons; it ends the game.
+timeout 120 xvfb-run -a -s "-screen 0 1280x1700x24" "$game" --account-tour
 xvfb-run -a -s "-screen 0 1280x1700x24" "$game" --frames 120 --screenshot "$out/smoke.png"
 dotnet tools/PngCheck/bin/Release/net10.0/PngCheck.dll "$out/smoke.png"
 xvfb-run -a -s "-screen 0 1280x1700x24" "$game" --screen gallery --frames 120 --screenshot "$out/gallery.png"

@@ -16,11 +16,35 @@ public sealed class BenchClient : IDisposable
 
     public async Task SignInAsync()
     {
-        using var response = await _http.PostAsync("auth/guest", null);
+        using var response = await _http.PostAsync("auth/guest", JsonContent.Create(new { }));
         response.EnsureSuccessStatusCode();
         var session = (await response.Content.ReadFromJsonAsync<JsonObject>())!;
         _token = (string)session["idToken"]!;
-        _body = JsonSerializer.Serialize(new { UUID = (string)session["userId"]! });
+        UserId = (string)session["userId"]!;
+        _body = JsonSerializer.Serialize(new { UUID = UserId });
+    }
+
+    public string UserId { get; private set; } = "";
+
+    /// <summary>Writes until the deadline or the first failure (a refused write, or the cloud gone); returns the
+    /// highest count the cloud acknowledged and whether a write was refused.</summary>
+    public async Task<(int Acknowledged, bool Refused)> WriteUntilFailureAsync(string function, DateTime until)
+    {
+        var acknowledged = 0;
+        try
+        {
+            while (DateTime.UtcNow < until)
+            {
+                var envelope = await CallAsync(function);
+                if ((int?)envelope?["code"] != 200)
+                    return (acknowledged, true);
+                acknowledged = (int)envelope!["data"]!["count"]!;
+            }
+        }
+        catch (HttpRequestException)
+        {
+        }
+        return (acknowledged, false);
     }
 
     /// <summary>Calls until the deadline; returns each round trip's latency in microseconds.</summary>
@@ -31,18 +55,23 @@ public sealed class BenchClient : IDisposable
         while (DateTime.UtcNow < until)
         {
             watch.Restart();
-            using var request = new HttpRequestMessage(HttpMethod.Post, "functions/call")
-            {
-                Content = JsonContent.Create(new { function, data = _body }),
-            };
-            request.Headers.Authorization = new("Bearer", _token);
-            using var response = await _http.SendAsync(request);
-            var envelope = await response.Content.ReadFromJsonAsync<JsonObject>();
+            var envelope = await CallAsync(function);
             if ((int?)envelope?["code"] != 200)
                 throw new InvalidOperationException($"{function} answered {envelope?["code"]}");
             latencies.Add(watch.Elapsed.TotalMicroseconds);
         }
         return latencies;
+    }
+
+    private async Task<JsonObject?> CallAsync(string function)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "functions/call")
+        {
+            Content = JsonContent.Create(new { function, data = _body }),
+        };
+        request.Headers.Authorization = new("Bearer", _token);
+        using var response = await _http.SendAsync(request);
+        return await response.Content.ReadFromJsonAsync<JsonObject>();
     }
 
     public void Dispose() => _http.Dispose();

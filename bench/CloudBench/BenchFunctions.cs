@@ -3,11 +3,13 @@ using Cloud.Functions;
 
 namespace CloudBench;
 
-/// <summary>The functions measured: one that answers at once, one that rewrites the caller's document.</summary>
+/// <summary>The functions measured: one that answers at once, one that rewrites the caller's document, one
+/// that makes it grow.</summary>
 public static class BenchFunctions
 {
     public const string Ping = "api/bench/ping";
     public const string Write = "api/bench/write";
+    public const string Grow = "api/bench/grow";
 
     public static void Register(FunctionRegistry registry)
     {
@@ -18,6 +20,16 @@ public static class BenchFunctions
             document["count"] = ((int?)document["count"] ?? 0) + 1;
             context.Data.SaveDocument(document.ToJsonString());
             return FunctionResult.Ok(new JsonObject { ["count"] = (int)document["count"]! });
+        });
+        // The same count, with a kilobyte more of the document at each call, until the disk is full.
+        registry.Register(Grow, context =>
+        {
+            var document = JsonNode.Parse(context.Data.LoadDocument() ?? "{}")!.AsObject();
+            var count = ((int?)document["count"] ?? 0) + 1;
+            document["count"] = count;
+            document["pad"] = new string('x', 1024 * count);
+            context.Data.SaveDocument(document.ToJsonString());
+            return FunctionResult.Ok(new JsonObject { ["count"] = count });
         });
     }
 }

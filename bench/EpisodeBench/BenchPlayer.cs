@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
-using Cloud.Storage;
+using Cloud.Functions;
 
 namespace EpisodeBench;
 
@@ -17,18 +17,25 @@ public sealed class BenchPlayer : IDisposable
 
     public BenchPlayer(Uri cloud) => _http = new HttpClient { BaseAddress = cloud };
 
-    public async Task JoinAsync(IGameStore store)
+    /// <summary>The bench's own function on the cloud: it gives the caller the bench document (the baseline
+    /// gives every guest one itself, and takes this call as one more write).</summary>
+    public const string Seed = "api/bench/seed";
+
+    public static void RegisterSeed(FunctionRegistry registry) =>
+        registry.Register(Seed, context =>
+        {
+            context.Data.SaveDocument(BenchStory.Document());
+            return FunctionResult.Ok(new JsonObject());
+        });
+
+    public async Task JoinAsync()
     {
-        using var response = await _http.PostAsync("auth/guest", null);
+        using var response = await _http.PostAsync("auth/guest", JsonContent.Create(new { }));
         response.EnsureSuccessStatusCode();
         var session = (await response.Content.ReadFromJsonAsync<JsonObject>())!;
         _token = (string)session["idToken"]!;
         var userId = (string)session["userId"]!;
-        using (var data = await store.BeginAsync(userId))
-        {
-            data.SaveDocument(BenchStory.Document());
-            data.Commit();
-        }
+        await CallAsync(Seed, new JsonObject { ["UUID"] = userId }.ToJsonString());
         _bodies =
         [
             new JsonObject { ["UUID"] = userId, ["INDEX"] = BenchStory.Episode }.ToJsonString(),
@@ -47,19 +54,24 @@ public sealed class BenchPlayer : IDisposable
             for (var step = 0; step < Functions.Length; step++)
             {
                 watch.Restart();
-                using var request = new HttpRequestMessage(HttpMethod.Post, "functions/call")
-                {
-                    Content = JsonContent.Create(new { function = Functions[step], data = _bodies[step] }),
-                };
-                request.Headers.Authorization = new("Bearer", _token);
-                using var response = await _http.SendAsync(request);
-                var envelope = await response.Content.ReadFromJsonAsync<JsonObject>();
-                if ((int?)envelope?["code"] != 200)
-                    throw new InvalidOperationException($"{Functions[step]} answered {envelope?["code"]}");
+                await CallAsync(Functions[step], _bodies[step]);
                 latencies[step].Add(watch.Elapsed.TotalMicroseconds);
             }
         }
         return latencies;
+    }
+
+    private async Task CallAsync(string function, string body)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "functions/call")
+        {
+            Content = JsonContent.Create(new { function, data = body }),
+        };
+        request.Headers.Authorization = new("Bearer", _token);
+        using var response = await _http.SendAsync(request);
+        var envelope = await response.Content.ReadFromJsonAsync<JsonObject>();
+        if ((int?)envelope?["code"] != 200)
+            throw new InvalidOperationException($"{function} answered {envelope?["code"]}");
     }
 
     public void Dispose() => _http.Dispose();

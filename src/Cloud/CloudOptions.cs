@@ -20,6 +20,13 @@ public sealed record CloudOptions
 
     public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromHours(1);
 
+    /// <summary>How long a refresh token stays usable after its issue; each use issues the next one, so a
+    /// player who plays within this time stays signed in.</summary>
+    public TimeSpan RefreshTokenLifetime { get; init; } = TimeSpan.FromDays(90);
+
+    /// <summary>New accounts the cloud makes a minute, all callers together (a burst of as many first).</summary>
+    public int SignUpsPerMinute { get; init; } = 20;
+
     public CloudSettings Settings { get; init; } = new();
 
     /// <summary>Extra functions beside the game's own (test and benchmark probes).</summary>

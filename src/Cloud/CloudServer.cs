@@ -33,7 +33,8 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
     /// <summary>The server's services, for tests that look behind the HTTP surface.</summary>
     public IServiceProvider Services => _app.Services;
 
-    /// <summary>Starts a cloud and returns once it accepts connections.</summary>
+    /// <summary>Starts a cloud and returns once it accepts connections. A data folder file that cannot be used
+    /// stops it with a <see cref="CloudDataException"/> that says which and what to do.</summary>
     public static async Task<CloudServer> StartAsync(CloudOptions? options = null, CancellationToken cancel = default)
     {
         options ??= new CloudOptions();
@@ -41,7 +42,7 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         var database = new CloudDatabase(Path.Combine(options.DataFolder, "cloud.db"));
         OwnerOnlyFile.Restrict(database.Path);
         var time = new ServerTime(options.Clock);
-        var key = SigningKey.LoadOrCreate(Path.Combine(options.DataFolder, "signing.key"));
+        var (key, keyWarning) = SigningKey.LoadOrCreate(Path.Combine(options.DataFolder, "signing.key"));
         var registry = new FunctionRegistry();
         CloudFunctions.RegisterAll(registry);
         options.AddFunctions?.Invoke(registry);
@@ -50,6 +51,8 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         {
             ApplicationName = typeof(CloudServer).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
+            // Nothing of the host's own settings is read after start; watching its folder for edits only costs.
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
         });
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
@@ -63,6 +66,7 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
             kestrel.AddServerHeader = false;
         });
         var services = builder.Services;
+        services.ConfigureHttpJsonOptions(json => json.SerializerOptions.AllowDuplicateProperties = false);
         if (!options.StopOnShutdownSignals) services.AddSingleton<IHostLifetime, SignalFreeLifetime>();
         services.AddSingleton(database);
         services.AddSingleton(time);
@@ -70,13 +74,18 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         services.AddSingleton(registry);
         services.AddSingleton(new ContentRoot(options.ContentRoot));
         services.AddSingleton(new IdTokens(key, options.Clock, options.TokenLifetime));
-        services.AddSingleton<AccountStore>();
+        services.AddSingleton(new AccountStore(database, time, options.RefreshTokenLifetime));
+        services.AddSingleton(new SignUpLimit(options.SignUpsPerMinute));
+        services.AddSingleton<GroupCommitWriter>();
         services.AddSingleton<IGameStore, SqliteGameStore>();
         services.AddSingleton<PushRegistry>();
         services.AddSingleton<ContentLibrary>();
         services.AddSingleton<FunctionDispatcher>();
 
         var app = builder.Build();
+        if (keyWarning is not null)
+            app.Logger.LogWarning("{Warning}", keyWarning);
+        LocalRequestGuard.Use(app);
         app.MapGet("/health", () => Results.Ok(new HealthReply(true, CloudSchema.CurrentVersion)));
         AuthEndpoints.Map(app);
         FunctionEndpoints.Map(app);

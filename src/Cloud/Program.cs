@@ -1,5 +1,6 @@
 using Cloud;
 using Cloud.Functions;
+using Cloud.Storage;
 
 // The cloud on its own: its address, data folder, content root and settings come from appsettings.json,
 // environment variables (Cloud__Url, Cloud__DataFolder, ...) or the command line (--Cloud:Url=...).
@@ -33,7 +34,17 @@ var options = defaults with
     StopOnShutdownSignals = true,
 };
 
-await using var server = await CloudServer.StartAsync(options);
+CloudServer server;
+try
+{
+    server = await CloudServer.StartAsync(options);
+}
+catch (CloudDataException fault)
+{
+    Console.Error.WriteLine(fault.Message);
+    return 2;
+}
+await using var running = server;
 Console.WriteLine($"Cloud listening on {server.BaseUrl} (data {options.DataFolder}, content {options.ContentRoot})");
 await server.WaitForShutdownAsync();
 return 0;

@@ -40,9 +40,11 @@ public sealed class CommandLine
           --autoplay           with --play-episode: play the episode by itself, print its lines and quit
                                (exit 0 at its end, 1 when stuck, 3 when the server refuses the start)
           --choose RULE        with --autoplay: the option taken at a choice, first, last or random:SEED
+          --account-tour       a guest links a Google-kind account in the chooser and deletes it, then quits
+          --account-shots DIR  the account tour, saving a picture of each step into DIR
           --window WxH         open the window at that size in pixels (else the canvas's shape fitted to the screen)
           --help               show this
-        Development runs (--walk, --screen, --play-episode) exit 1 when any exception reached the engine; bad flags exit 2.
+        Development runs (--walk, --screen, --play-episode, --account-tour) exit 1 when any exception reached the engine; bad flags exit 2.
         """;
 
     public bool Help { get; private set; }
@@ -59,9 +61,11 @@ public sealed class CommandLine
     public int? PlayEpisode { get; private set; }
     public bool Autoplay { get; private set; }
     public ChoiceRule Choose { get; private set; } = ChoiceRule.First;
+    public bool AccountTour { get; private set; }
+    public string? AccountShots { get; private set; }
 
     /// <summary>True for the runs that fail on any exception the engine's handler caught.</summary>
-    public bool IsDevelopmentRun => Walk || Screen is not null || PlayEpisode is not null;
+    public bool IsDevelopmentRun => Walk || Screen is not null || PlayEpisode is not null || AccountTour;
 
     /// <summary>The flags of <paramref name="args"/>, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -118,6 +122,12 @@ public sealed class CommandLine
                     if (ChoiceRule.Parse(Value()) is not { } rule) return "--choose takes first, last or random:SEED";
                     Choose = rule;
                     break;
+                case "--account-tour": AccountTour = true; break;
+                case "--account-shots":
+                    AccountShots = Value();
+                    AccountTour = true;
+                    if (string.IsNullOrEmpty(AccountShots)) return "--account-shots needs a folder";
+                    break;
                 case "--window":
                     Window = WindowSize(Value());
                     if (Window is null) return "--window needs a size such as 720x1800 (64 to 8192 pixels each way)";
@@ -160,10 +170,11 @@ public sealed class CommandLine
             if (Directory.Exists(path)) return $"--screenshot: {path} is a folder, not a file";
             if (CannotWriteIn(Path.GetDirectoryName(path)!) is { } reason) return $"--screenshot: cannot write {path}: {reason}";
         }
-        if (WalkShots is not null)
+        foreach (var (flag, shots) in new[] { ("--walk-shots", WalkShots), ("--account-shots", AccountShots) })
         {
-            string folder = Path.GetFullPath(WalkShots);
-            if (CannotWriteIn(folder, create: true) is { } reason) return $"--walk-shots: cannot write into {folder}: {reason}";
+            if (shots is null) continue;
+            string folder = Path.GetFullPath(shots);
+            if (CannotWriteIn(folder, create: true) is { } reason) return $"{flag}: cannot write into {folder}: {reason}";
         }
         return null;
     }

@@ -71,6 +71,7 @@ try
     var scripted = new ScriptedInputBackend(new MainThreadBackend(OpenWindow(line), cloud.MainThread));
     Managers.Boot(host, cloud);
     SceneWalk? walker = line.Walk ? SceneWalk.Begin(host, scripted, line.WalkShots) : null;
+    AccountTour? tour = line.AccountTour ? AccountTour.Begin(host, scripted, line.AccountShots) : null;
     StoryRunner? runner = line.PlayEpisode is { } episode
         ? StoryRunner.Begin(host, scripted, episode, line.Autoplay, line.Choose, caught!, Console.Out)
         : null;
@@ -80,6 +81,11 @@ try
     if (walker is { Finished: false })
     {
         Console.Error.WriteLine($"StoryGame: the walk stopped after '{walker.Reached.LastOrDefault() ?? "the start"}'");
+        code = 1;
+    }
+    if (tour is { Finished: false })
+    {
+        Console.Error.WriteLine($"StoryGame: the account tour stopped after '{tour.Reached.LastOrDefault() ?? "the start"}'");
         code = 1;
     }
     return caught?.ExitCode(code, Console.Error) ?? code;

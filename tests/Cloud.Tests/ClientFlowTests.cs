@@ -29,6 +29,12 @@ public sealed class ClientFlowTests
         Assert.Equal(maintenance, (bool)setting.Result["data"]!["MAINTENANCE"]!);
         Assert.Equal(1, (int)bump.Result!["data"]!["count"]!);
         Assert.Equal(2, (int)again.Result!["data"]!["count"]!);
+        // Every renewal spent the refresh token before it; the game started again holds the newest one.
+        using var restarted = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder);
+        Assert.True(await FrameLoop.RunUntil<bool>(restarted.MainThread, restarted.Auth.Reload));
+        // The first copy now holds a spent token: using it ends the session for both.
+        Assert.False(await FrameLoop.RunUntil<bool>(platform.MainThread, platform.Auth.Reload));
+        Assert.False(await FrameLoop.RunUntil<bool>(restarted.MainThread, restarted.Auth.Reload));
     }
 
     [Fact]

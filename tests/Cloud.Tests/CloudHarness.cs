@@ -16,13 +16,15 @@ public sealed class CloudHarness : IAsyncDisposable
     public static readonly DateTimeOffset Start = new(2026, 3, 1, 3, 0, 0, TimeSpan.Zero);
 
     private readonly TimeSpan _tokenLifetime;
-    private readonly bool _maintenance;
+    private readonly CloudSettings _settings;
+    private readonly int _signUpsPerMinute;
 
-    private CloudHarness(string root, TimeSpan tokenLifetime, bool maintenance)
+    private CloudHarness(string root, TimeSpan tokenLifetime, CloudSettings settings, int signUpsPerMinute)
     {
         Root = root;
         _tokenLifetime = tokenLifetime;
-        _maintenance = maintenance;
+        _settings = settings;
+        _signUpsPerMinute = signUpsPerMinute;
         Directory.CreateDirectory(ContentRoot);
     }
 
@@ -43,10 +45,11 @@ public sealed class CloudHarness : IAsyncDisposable
     public HttpClient Http { get; private set; } = null!;
 
     public static async Task<CloudHarness> StartAsync(TimeSpan? tokenLifetime = null, bool maintenance = false,
-        Action<string>? prepareContent = null)
+        Action<string>? prepareContent = null, int signUpsPerMinute = 60, CloudSettings? settings = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "cloud-tests-" + Guid.NewGuid().ToString("N"));
-        var harness = new CloudHarness(root, tokenLifetime ?? TimeSpan.FromHours(1), maintenance);
+        var harness = new CloudHarness(root, tokenLifetime ?? TimeSpan.FromHours(1),
+            (settings ?? new CloudSettings()) with { Maintenance = maintenance || settings?.Maintenance == true }, signUpsPerMinute);
         prepareContent?.Invoke(harness.ContentRoot);
         await harness.BootAsync();
         return harness;
@@ -67,7 +70,8 @@ public sealed class CloudHarness : IAsyncDisposable
             ContentRoot = ContentRoot,
             Clock = Clock,
             TokenLifetime = _tokenLifetime,
-            Settings = new CloudSettings { Maintenance = _maintenance },
+            SignUpsPerMinute = _signUpsPerMinute,
+            Settings = _settings,
             AddFunctions = Counter.Register,
         });
         Http = new HttpClient { BaseAddress = Server.BaseUrl };
@@ -76,10 +80,19 @@ public sealed class CloudHarness : IAsyncDisposable
     /// <summary>A new guest account: its user id and ID token.</summary>
     public async Task<(string UserId, string Token)> GuestAsync()
     {
-        using var response = await Http.PostAsync("auth/guest", null);
-        response.EnsureSuccessStatusCode();
-        var session = await response.Content.ReadFromJsonAsync<JsonObject>();
+        var (status, session) = await AuthAsync("auth/guest", new { });
+        Assert.Equal(200, status);
         return ((string)session!["userId"]!, (string)session["idToken"]!);
+    }
+
+    /// <summary>Posts to a sign-in route; the status and, on success, the session reply.</summary>
+    public async Task<(int Status, JsonObject? Session)> AuthAsync(string path, object body)
+    {
+        using var response = await Http.PostAsync(path, JsonContent.Create(body));
+        var session = response.StatusCode == System.Net.HttpStatusCode.OK
+            ? await response.Content.ReadFromJsonAsync<JsonObject>()
+            : null;
+        return ((int)response.StatusCode, session);
     }
 
     /// <summary>Calls a function over HTTP the way the game's client does and returns the envelope.</summary>

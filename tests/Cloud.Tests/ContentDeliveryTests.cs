@@ -96,6 +96,25 @@ public sealed class ContentDeliveryTests
         Assert.Equal(System.Net.HttpStatusCode.NotFound, escape.StatusCode);
     }
 
+    [Theory]
+    [InlineData("catalog")]
+    [InlineData("files/Notes.txt")]
+    public async Task OnlyTheDownloadLabelIsServed(string route)
+    {
+        await using var cloud = await CloudHarness.StartAsync(prepareContent: root =>
+        {
+            WriteFixture(root);
+            Directory.CreateDirectory(Path.Combine(root, "Private"));
+            File.WriteAllText(Path.Combine(root, "Private", "Notes.txt"), "not for clients");
+        });
+
+        using var other = await cloud.Http.GetAsync($"content/Private/{route}");
+        using var served = await cloud.Http.GetAsync("content/Download/catalog");
+
+        Assert.Equal(System.Net.HttpStatusCode.NotFound, other.StatusCode);
+        Assert.Equal(System.Net.HttpStatusCode.OK, served.StatusCode);
+    }
+
     private const string ContentLabel = "Download";
 
     private static long FixtureBytes => 200_000 + 5 + 7 + 9;

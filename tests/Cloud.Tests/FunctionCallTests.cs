@@ -14,6 +14,8 @@ public sealed class FunctionCallTests
     [InlineData("expired token")]
     [InlineData("payload swapped to another user")]
     [InlineData("signature damaged")]
+    [InlineData("signature padded")]
+    [InlineData("space inside the signature")]
     [InlineData("another user's token")]
     public async Task CallWithoutTheCallersOwnValidTokenIsRefusedAndChangesNothing(string fault)
     {
@@ -39,6 +41,12 @@ public sealed class FunctionCallTests
             case "signature damaged":
                 sent = token[..^2] + (token[^2] == 'A' ? "B" : "A") + token[^1];
                 break;
+            case "signature padded":
+                sent = token + "=";
+                break;
+            case "space inside the signature":
+                sent = token[..^4] + " " + token[^4..];
+                break;
             case "another user's token":
                 sent = otherToken;
                 break;
@@ -60,19 +68,47 @@ public sealed class FunctionCallTests
     [InlineData(CounterFunctions.Bump, "", 400)]
     [InlineData(CounterFunctions.Bump, "{}", 400)]
     [InlineData(CounterFunctions.Bump, """{"UUID":5}""", 400)]
+    [InlineData(CounterFunctions.Bump, "uuid twice", 400)]
     [InlineData(CounterFunctions.Fail, "uuid", 500)]
     public async Task BadCallsAnswerACodeChangeNothingAndTheServerGoesOn(string function, string argument, int code)
     {
         await using var cloud = await CloudHarness.StartAsync();
         var (user, token) = await cloud.GuestAsync();
-        var reply = await cloud.CallAsync(function, argument == "uuid" ? CloudHarness.Body(user) : argument, token);
+        var sent = argument switch
+        {
+            "uuid" => CloudHarness.Body(user),
+            "uuid twice" => $$"""{"UUID":"{{user}}","UUID":"{{user}}"}""",
+            _ => argument,
+        };
+        var reply = await cloud.CallAsync(function, sent, token);
 
         Assert.Equal(code, (int)reply["code"]!);
         Assert.Empty(reply["data"]!.AsObject());
         Assert.Null(await cloud.DocumentAsync(user));
-        using var garbage = await cloud.Http.PostAsync("functions/call", new StringContent("{{{"));
-        Assert.Equal(404, (int)JsonNode.Parse(await garbage.Content.ReadAsStringAsync())!["code"]!);
         Assert.Equal(200, (int)(await cloud.CallAsync(CounterFunctions.Bump, CloudHarness.Body(user), token))["code"]!);
+    }
+
+    [Theory]
+    [InlineData("{{{")]
+    [InlineData("""{"data":""}""")]
+    [InlineData("""{"function":5,"data":""}""")]
+    [InlineData("""{"function":"api/test/bump","function":"api/test/bump","data":""}""")]
+    public async Task MalformedEnvelopeAnswersBadRequest(string envelope)
+    {
+        await using var cloud = await CloudHarness.StartAsync();
+        var (_, token) = await cloud.GuestAsync();
+        using var request = new HttpRequestMessage(HttpMethod.Post, "functions/call")
+        {
+            Content = new StringContent(envelope, Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Authorization = new("Bearer", token);
+
+        using var response = await cloud.Http.SendAsync(request);
+
+        var reply = JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        Assert.Equal(400, (int)reply["code"]!);
+        Assert.Empty(reply["data"]!.AsObject());
+        Assert.Equal(0, cloud.Counter.Runs);
     }
 
     [Fact]

@@ -2,7 +2,8 @@ namespace Cloud.Auth;
 
 /// <summary>
 /// The sign-in service: guest accounts, Google-kind accounts picked or added by address (the local stand-in
-/// for the provider's account chooser), linking, unlinking, deletion and token renewal.
+/// for the provider's account chooser), linking, unlinking, deletion, token renewal and sign-out. New
+/// accounts are made at a capped rate.
 /// </summary>
 public static class AuthEndpoints
 {
@@ -10,33 +11,35 @@ public static class AuthEndpoints
     {
         var auth = app.MapGroup("/auth");
 
-        auth.MapPost("/guest", (AccountStore accounts, IdTokens tokens) =>
-            Results.Ok(StartSession(accounts, tokens, accounts.CreateAccount())));
+        auth.MapPost("/guest", (AccountStore accounts, IdTokens tokens, SignUpLimit limit) =>
+            limit.TryTake()
+                ? Results.Ok(Reply(accounts, tokens, accounts.StartSession(accounts.CreateAccount())))
+                : Results.StatusCode(StatusCodes.Status429TooManyRequests));
 
-        auth.MapPost("/google", (ProviderRequest request, AccountStore accounts, IdTokens tokens) =>
+        auth.MapPost("/google", (ProviderRequest request, AccountStore accounts, IdTokens tokens, SignUpLimit limit) =>
         {
             var address = AccountAddress.Normalize(request.Address);
             if (address is null)
                 return Results.BadRequest();
-            var userId = accounts.FindByProvider(ProviderKinds.Google, address)
-                         ?? accounts.CreateAccount(ProviderKinds.Google, address);
-            return Results.Ok(StartSession(accounts, tokens, userId));
+            var userId = accounts.FindByProvider(ProviderKinds.Google, address);
+            if (userId is null)
+            {
+                if (!limit.TryTake())
+                    return Results.StatusCode(StatusCodes.Status429TooManyRequests);
+                userId = accounts.CreateAccount(ProviderKinds.Google, address);
+            }
+            return Results.Ok(Reply(accounts, tokens, accounts.StartSession(userId)));
         });
 
         auth.MapPost("/refresh", (RefreshRequest request, AccountStore accounts, IdTokens tokens) =>
-        {
-            var userId = request.RefreshToken is null ? null : accounts.Redeem(request.RefreshToken);
-            if (userId is null)
-                return Results.Unauthorized();
-            var issued = tokens.Issue(userId);
-            return Results.Ok(new SessionReply(userId, issued.Token, issued.Expires.ToUnixTimeMilliseconds(),
-                request.RefreshToken!, accounts.Providers(userId)));
-        });
+            request.RefreshToken is not null && accounts.Renew(request.RefreshToken) is { } renewed
+                ? Results.Ok(Reply(accounts, tokens, renewed))
+                : Results.Unauthorized());
 
         auth.MapPost("/signout", (RefreshRequest request, AccountStore accounts) =>
         {
             if (request.RefreshToken is not null)
-                accounts.Revoke(request.RefreshToken);
+                accounts.EndSession(request.RefreshToken);
             return Results.NoContent();
         });
 
@@ -80,19 +83,20 @@ public static class AuthEndpoints
             using var data = await store.BeginAsync(userId, cancel);
             accounts.Delete(userId);
             data.DeleteUserData();
-            data.Commit();
+            await data.CommitAsync();
             return Results.NoContent();
         });
     }
 
-    /// <summary>The user of a valid token whose account still exists; a deleted account's tokens stop working at once.</summary>
+    /// <summary>The user of a valid token whose session still lives; the tokens of a session that was signed
+    /// out, or of a deleted account, stop working at once.</summary>
     public static string? SignedInUser(HttpRequest http, AccountStore accounts, IdTokens tokens) =>
-        tokens.Validate(BearerToken.Read(http)) is { } userId && accounts.Exists(userId) ? userId : null;
+        tokens.Validate(BearerToken.Read(http)) is { } session && accounts.IsLive(session) ? session.UserId : null;
 
-    private static SessionReply StartSession(AccountStore accounts, IdTokens tokens, string userId)
+    private static SessionReply Reply(AccountStore accounts, IdTokens tokens, RenewedSession renewed)
     {
-        var issued = tokens.Issue(userId);
-        return new SessionReply(userId, issued.Token, issued.Expires.ToUnixTimeMilliseconds(),
-            accounts.IssueRefreshToken(userId), accounts.Providers(userId));
+        var issued = tokens.Issue(renewed.Session);
+        return new SessionReply(renewed.Session.UserId, issued.Token, issued.Expires.ToUnixTimeMilliseconds(),
+            renewed.RefreshToken, accounts.Providers(renewed.Session.UserId));
     }
 }

@@ -9,7 +9,8 @@ namespace Cloud.Auth;
 
 /// <summary>
 /// Issues and checks ID tokens: header.payload.signature in base64url, signed with HMAC-SHA256, carrying
-/// the user id and an expiry.
+/// the user id, the sign-in session and an expiry. Whether the session still lives is the account store's
+/// to say.
 /// </summary>
 public sealed class IdTokens(byte[] key, IServerClock clock, TimeSpan lifetime)
 {
@@ -18,18 +19,19 @@ public sealed class IdTokens(byte[] key, IServerClock clock, TimeSpan lifetime)
 
     public TimeSpan Lifetime { get; } = lifetime;
 
-    public IssuedToken Issue(string userId)
+    public IssuedToken Issue(SignInSession session)
     {
         var now = clock.UtcNow;
         var expires = now + Lifetime;
-        var payload = JsonSerializer.SerializeToUtf8Bytes(new TokenPayload(Issuer, userId,
+        var payload = JsonSerializer.SerializeToUtf8Bytes(new TokenPayload(Issuer, session.UserId, session.SessionId,
             now.ToUnixTimeSeconds(), expires.ToUnixTimeSeconds()), CloudJson.Options);
         var unsigned = Header + "." + Base64Url.EncodeToString(payload);
         return new IssuedToken(unsigned + "." + Base64Url.EncodeToString(Sign(unsigned)), expires);
     }
 
-    /// <summary>The user id of a well-signed, unexpired token, or null.</summary>
-    public string? Validate(string? token)
+    /// <summary>The session of a well-signed, unexpired token, or null. The signature must be the one canonical
+    /// encoding: padding, spaces or other spellings of the same bytes are refused.</summary>
+    public SignInSession? Validate(string? token)
     {
         if (string.IsNullOrEmpty(token) || token.Length > 2048)
             return null;
@@ -38,13 +40,13 @@ public sealed class IdTokens(byte[] key, IServerClock clock, TimeSpan lifetime)
             return null;
         try
         {
-            var expected = Sign(parts[0] + "." + parts[1]);
-            if (!CryptographicOperations.FixedTimeEquals(expected, Base64Url.DecodeFromChars(parts[2])))
+            var expected = Encoding.ASCII.GetBytes(Base64Url.EncodeToString(Sign(parts[0] + "." + parts[1])));
+            if (!CryptographicOperations.FixedTimeEquals(expected, Encoding.ASCII.GetBytes(parts[2])))
                 return null;
             var payload = JsonSerializer.Deserialize<TokenPayload>(Base64Url.DecodeFromChars(parts[1]), CloudJson.Options);
-            if (payload is null || payload.Iss != Issuer || string.IsNullOrEmpty(payload.Sub))
+            if (payload is null || payload.Iss != Issuer || string.IsNullOrEmpty(payload.Sub) || string.IsNullOrEmpty(payload.Sid))
                 return null;
-            return clock.UtcNow.ToUnixTimeSeconds() < payload.Exp ? payload.Sub : null;
+            return clock.UtcNow.ToUnixTimeSeconds() < payload.Exp ? new SignInSession(payload.Sub, payload.Sid) : null;
         }
         catch (FormatException)
         {
@@ -58,5 +60,5 @@ public sealed class IdTokens(byte[] key, IServerClock clock, TimeSpan lifetime)
 
     private byte[] Sign(string unsigned) => HMACSHA256.HashData(key, Encoding.ASCII.GetBytes(unsigned));
 
-    private sealed record TokenPayload(string Iss, string Sub, long Iat, long Exp);
+    private sealed record TokenPayload(string Iss, string Sub, string Sid, long Iat, long Exp);
 }

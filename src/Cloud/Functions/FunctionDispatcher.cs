@@ -1,9 +1,11 @@
+using System.Data.Common;
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Cloud.Auth;
 using Cloud.Clock;
 using Cloud.Content;
+using Cloud.Hosting;
 using Cloud.Storage;
 
 namespace Cloud.Functions;
@@ -28,6 +30,12 @@ public sealed class FunctionDispatcher(
         {
             result = await RunAsync(function, argument ?? "", idToken, cancel);
         }
+        catch (DbException fault)
+        {
+            // The file's own refusal (a full disk, say) says all there is; a trace per call would bury it.
+            log.LogError("{Function} failed in storage: {Reason}", Printable(function), fault.Message);
+            result = FunctionResult.Refuse(FunctionCodes.Fault);
+        }
         catch (Exception fault) when (fault is not OperationCanceledException || !cancel.IsCancellationRequested)
         {
             log.LogError(fault, "{Function} failed in storage", Printable(function));
@@ -49,28 +57,43 @@ public sealed class FunctionDispatcher(
         if (!registration.SignedIn)
         {
             if (!TryParseBody(argument, out var openBody))
-                return FunctionResult.Refuse(FunctionCodes.BadRequest);
+                return Malformed(registration.Name, "its body");
             return Invoke(registration, new FunctionContext(registration.Name, "", openBody, time, null, settings, content.Path));
         }
 
-        var userId = tokens.Validate(idToken);
-        if (userId is null || !accounts.Exists(userId))
+        var session = tokens.Validate(idToken);
+        if (session is null || !accounts.IsLive(session))
             return FunctionResult.Refuse(FunctionCodes.Unauthorized);
+        var userId = session.UserId;
         if (!TryParseBody(argument, out var body) || body is null || body["UUID"] is not JsonValue uuid
             || uuid.GetValueKind() != JsonValueKind.String)
-            return FunctionResult.Refuse(FunctionCodes.BadRequest);
+            return Malformed(registration.Name, "its body");
         if (uuid.GetValue<string>() != userId)
             return FunctionResult.Refuse(FunctionCodes.Unauthorized);
 
         using var data = await store.BeginAsync(userId, cancel);
         // Asked again under the user's lock: a deletion that ran while this call waited must not see its data
         // written back.
-        if (!accounts.Exists(userId))
+        if (!accounts.IsLive(session))
             return FunctionResult.Refuse(FunctionCodes.Unauthorized);
         var result = Invoke(registration, new FunctionContext(registration.Name, userId, body, time, data, settings, content.Path));
         if (result.Code == FunctionCodes.Ok)
-            data.Commit();
+            await data.CommitAsync();
         return result;
+    }
+
+    /// <summary>The answer to a call whose envelope is not {"function": name, "data": text}.</summary>
+    public FunctionEnvelope MalformedEnvelope()
+    {
+        var result = Malformed("A call", "its envelope");
+        return new FunctionEnvelope(result.Code, time.Now, result.Data);
+    }
+
+    // One line, no trace: a malformed call is the caller's fault, not the server's.
+    private FunctionResult Malformed(string function, string part)
+    {
+        log.LogWarning("{Function} refused: {Part} is not one JSON object with each member once", function, part);
+        return FunctionResult.Refuse(FunctionCodes.BadRequest);
     }
 
     private FunctionResult Invoke(FunctionRegistration registration, FunctionContext context)
@@ -86,7 +109,7 @@ public sealed class FunctionDispatcher(
         }
     }
 
-    /// <summary>The empty text is "no body"; anything else must be one JSON object.</summary>
+    /// <summary>The empty text is "no body"; anything else must be one JSON object naming each member once.</summary>
     private static bool TryParseBody(string argument, out JsonObject? body)
     {
         body = null;
@@ -94,7 +117,7 @@ public sealed class FunctionDispatcher(
             return true;
         try
         {
-            body = JsonNode.Parse(argument, documentOptions: new JsonDocumentOptions { MaxDepth = 32 }) as JsonObject;
+            body = JsonNode.Parse(argument, documentOptions: CloudJson.Documents) as JsonObject;
             return body is not null;
         }
         catch (JsonException)

@@ -24,7 +24,9 @@ public static class FunctionEndpoints
             {
                 call = null;
             }
-            var envelope = await dispatcher.CallAsync(call?.Function, call?.Data, BearerToken.Read(http), cancel);
+            var envelope = call?.Function is null
+                ? dispatcher.MalformedEnvelope()
+                : await dispatcher.CallAsync(call.Function, call.Data, BearerToken.Read(http), cancel);
             return Results.Text(envelope.ToJson(), "application/json");
         });
 }

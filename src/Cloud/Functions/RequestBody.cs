@@ -24,4 +24,8 @@ public static class RequestBody
         value = kind == JsonValueKind.True;
         return true;
     }
+
+    /// <summary>The member's text; null when it is missing or not a text.</summary>
+    public static string? Text(JsonObject? body, string key) =>
+        body?[key] is JsonValue member && member.GetValueKind() == JsonValueKind.String ? member.GetValue<string>() : null;
 }

@@ -8,6 +8,9 @@ namespace Cloud.Storage;
 /// </summary>
 public sealed class CloudDatabase
 {
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
     private readonly string _connectionString;
 
     public CloudDatabase(string path)
@@ -20,24 +23,39 @@ public sealed class CloudDatabase
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        using var connection = Open();
-        Execute(connection, "PRAGMA journal_mode=WAL;");
-        CloudSchema.Upgrade(connection);
+        try
+        {
+            using var connection = Open();
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            CloudSchema.Upgrade(connection);
+        }
+        catch (SqliteException fault) when (fault.SqliteErrorCode is Corrupt or NotADatabase)
+        {
+            throw new CloudDataException($"The cloud database {path} is damaged ({fault.Message}). Move it aside to "
+                + "start with an empty one (its accounts and saves are then lost), or put back a copy from a backup.", fault);
+        }
+        catch (SqliteException fault)
+        {
+            throw new CloudDataException($"The cloud database {path} cannot be opened ({fault.Message}). "
+                + "Check that the folder is writable and has free space.", fault);
+        }
     }
 
     public string Path { get; }
-
-    /// <summary>
-    /// Held by whoever has a write transaction open. SQLite admits one writer anyway, but it makes the others
-    /// poll and sleep; waiting here wakes the next writer the moment the last one ends.
-    /// </summary>
-    public SemaphoreSlim WriteGate { get; } = new(1, 1);
 
     public SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         Execute(connection, "PRAGMA foreign_keys=ON; PRAGMA synchronous=NORMAL;");
+        return connection;
+    }
+
+    /// <summary>A connection for reads only, which need none of the writers' settings.</summary>
+    public SqliteConnection OpenReader()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
         return connection;
     }
 

@@ -57,6 +57,26 @@ public static class CloudSchema
             PRIMARY KEY (user_id, topic)
         );
         """,
+        // 2: refresh tokens become sign-in sessions, rotated at each use; a token of version 1 carries on as
+        // its session's current one.
+        """
+        CREATE TABLE sessions (
+            session_id   TEXT PRIMARY KEY,
+            user_id      TEXT NOT NULL REFERENCES accounts(user_id) ON DELETE CASCADE,
+            refresh_hash TEXT NOT NULL UNIQUE,
+            refreshed    INTEGER NOT NULL
+        );
+        CREATE INDEX sessions_by_user ON sessions (user_id);
+        CREATE TABLE retired_refresh_tokens (
+            token_hash   TEXT PRIMARY KEY,
+            session_id   TEXT NOT NULL REFERENCES sessions(session_id) ON DELETE CASCADE,
+            retired      INTEGER NOT NULL
+        );
+        CREATE INDEX retired_by_session ON retired_refresh_tokens (session_id);
+        INSERT INTO sessions (session_id, user_id, refresh_hash, refreshed)
+            SELECT lower(hex(randomblob(16))), user_id, token_hash, created FROM refresh_tokens;
+        DROP TABLE refresh_tokens;
+        """,
     ];
 
     public static int CurrentVersion => Steps.Length;
@@ -66,8 +86,9 @@ public static class CloudSchema
         using var transaction = connection.BeginTransaction();
         var version = ReadVersion(connection, transaction);
         if (version > Steps.Length)
-            throw new InvalidOperationException(
-                $"The cloud database is version {version}, newer than this program understands ({Steps.Length}).");
+            throw new CloudDataException(
+                $"The cloud database {connection.DataSource} is version {version}, newer than this program understands "
+                + $"({Steps.Length}); run the newer game that wrote it.");
         for (; version < Steps.Length; version++)
         {
             using var command = connection.CreateCommand();

@@ -1,8 +1,8 @@
 namespace Cloud.Storage;
 
 /// <summary>
-/// One function call's view of a user's data. Nothing is kept unless <see cref="Commit"/> runs before
-/// disposal, so a refused or failed call leaves the stored data as it was.
+/// One function call's view of a user's data. Nothing is kept unless <see cref="CommitAsync"/> completes
+/// before disposal, so a refused or failed call leaves the stored data as it was.
 /// </summary>
 public interface IUserTransaction : IDisposable
 {
@@ -29,5 +29,9 @@ public interface IUserTransaction : IDisposable
     /// purchase can be recognised and granted only once.</summary>
     bool AddReceipt(StoredReceipt receipt);
 
+    /// <summary>Completes once the call's writes are committed (with other users' calls of the same moment).</summary>
+    Task CommitAsync();
+
+    /// <summary><see cref="CommitAsync"/> for callers without an async context (tools and test set-up).</summary>
     void Commit();
 }

@@ -22,6 +22,7 @@ public sealed class DataManager
 
     private UserData? mUser;
     private TableData? mTableData;
+    private LocalizationSettings? mLocalization;
     private SettingData mSettingData = new();
 
     // Progress step per Direction_SEQ INDEX, filled by the progress walk after each server-table load.
@@ -72,6 +73,10 @@ public sealed class DataManager
     public UserData? User => mUser;
 
     public SettingData Setting => mSettingData;
+
+    /// <summary>The offered languages and the current-language rule, loaded on first use and kept for the run.</summary>
+    public LocalizationSettings Localization =>
+        mLocalization ??= LocalizationSettings.Load(mTables().LoadText(LocalizationSettings.AssetName));
 
     /// <summary>The story progress of the user document, or null while there is none.</summary>
     public UserEpisodeData? UserStoryData => mUser?.EPISODE;

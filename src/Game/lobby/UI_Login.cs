@@ -3,6 +3,7 @@ namespace Game.Lobby;
 using Engine.Core;
 using Engine.UI;
 using Game.Framework.Hub;
+using Game.Online;
 using Game.Framework.Screens;
 
 /// <summary>The login screen: a status line with a progress bar, and the title that a tap leaves for the Lobby.</summary>
@@ -49,6 +50,7 @@ public sealed class UI_Login : UI_Scene
         Managers.UI.GetCanvas(GameObject).Enabled = true;
         GetGameObject((int)GameObjects.ProgressBar)?.SetActive(false);
         GetGameObject((int)GameObjects.Title)?.SetActive(true);
+        ReturningSignIn.Run();
     }
 
     /// <summary>The status text with "{0}" filled with the progress in per cent, and the bar at the progress.</summary>

@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Tasks;
 using Game.Framework.Hub;
 using Platform.Review;
-using Platform.Settings;
 
 /// <summary>
 /// The review prompt's last step: the store's in-app review flow, or the game's store page when the remote
@@ -32,7 +31,7 @@ public sealed class InAppReviewManager : Behaviour
 
     public void OnReview()
     {
-        string type = Managers.Firebase.RemoteSettings.GetString(RemoteSettingKeys.ShowReviewTypeAndroid);
+        string type = Managers.Firebase.ShowReviewTypeAndroid;
         if (!string.Equals(type, InApp, StringComparison.OrdinalIgnoreCase))
         {
             OpenStorePage();

@@ -70,7 +70,7 @@ public sealed class ServerRequest
             {
                 if (mState == eState.Faulted)
                 {
-                    ShowFatalBox(1860, 1863, 1864);
+                    FatalCaution.Show(1860, 1863, 1864);
                     Report("TASK FAULTED, LINE : 308\n");
                     Managers.GameHost.Log.Warning($"{function} failed: {mFault?.Message}");
                 }
@@ -81,7 +81,7 @@ public sealed class ServerRequest
             if (Time.RealtimeSinceStartup - startTime > Managers.Firebase.ServerTimeOut)
             {
                 mState = eState.TimedOut;
-                ShowFatalBox(1860, 1861, 1862);
+                FatalCaution.Show(1860, 1861, 1862);
                 Report("TIME OUT!\n");
                 // The spinner stays under the box, but it is drawn above it: it must not take the box's touches.
                 LetTouchesThrough();
@@ -170,13 +170,6 @@ public sealed class ServerRequest
         mCancellationTokenSource?.Cancel();
         mCancellationTokenSource?.Dispose();
         mCancellationTokenSource = null;
-    }
-
-    private void ShowFatalBox(int title, int warning, int information)
-    {
-        UI_MessageBox_Caution? box = Managers.UI.ShowPopupUI<UI_MessageBox_Caution>();
-        box?.Show(Util.GetStringText(title), Util.GetStringText(warning), Util.GetStringText(information),
-            Util.GetStringText(999), Util.ExitGame, null, null);
     }
 
     private void Report(string head) =>

@@ -8,7 +8,8 @@ namespace Platform.Auth;
 
 /// <summary>
 /// Sign-in against the local cloud. The session (user, refresh token) is kept in an owner-only file so the
-/// user stays signed in across runs; the short-lived ID token only in memory.
+/// user stays signed in across runs; the short-lived ID token only in memory. Each renewal answers with the
+/// next refresh token, the old one being spent, so the file is rewritten at every renewal.
 /// </summary>
 public sealed class CloudAuthService : IAuthService
 {
@@ -20,6 +21,9 @@ public sealed class CloudAuthService : IAuthService
     private readonly object _gate = new();
     private readonly SemaphoreSlim _renewal = new(1, 1);
     private StoredSession? _session;
+    // Counts sign-ins and sign-outs, not renewals: an answer that arrives after it moved belongs to a session
+    // that is gone (the refresh token cannot tell, since every renewal changes it).
+    private long _sessionSerial;
     private string? _idToken;
     private DateTimeOffset _idTokenExpires;
 
@@ -72,9 +76,9 @@ public sealed class CloudAuthService : IAuthService
     public void DeleteAccount(Action<AuthResult> done) =>
         _mainThread.Run(async () =>
         {
-            string? deleting;
+            long deleting;
             lock (_gate)
-                deleting = _session?.RefreshToken;
+                deleting = _sessionSerial;
             var token = await GetIdTokenAsync(CancellationToken.None).ConfigureAwait(false);
             if (token is null)
                 return AuthResult.Failure("nobody is signed in");
@@ -85,7 +89,7 @@ public sealed class CloudAuthService : IAuthService
             // A sign-in made while the deletion was out is a new session and stays.
             lock (_gate)
             {
-                if (_session?.RefreshToken == deleting)
+                if (_sessionSerial == deleting)
                     Forget();
             }
             return AuthResult.Success;
@@ -119,9 +123,11 @@ public sealed class CloudAuthService : IAuthService
         try
         {
             StoredSession? session;
+            long serial;
             lock (_gate)
             {
                 session = _session;
+                serial = _sessionSerial;
                 if (session is null)
                     return null;
                 if (!force && _idToken is not null && DateTimeOffset.UtcNow < _idTokenExpires - RenewBefore)
@@ -130,10 +136,10 @@ public sealed class CloudAuthService : IAuthService
             var (status, reply) = await _cloud.SendAsync<SessionMessage>(HttpMethod.Post, "auth/refresh",
                 new { refreshToken = session.RefreshToken }, null, cancel).ConfigureAwait(false);
             // A sign-out or another sign-in while the request was out wins: the answer belongs to a session
-            // that is gone (a link changes the session's providers only, not its refresh token).
+            // that is gone.
             lock (_gate)
             {
-                if (_session?.RefreshToken != session.RefreshToken)
+                if (_sessionSerial != serial)
                     return null;
                 if (status == HttpStatusCode.Unauthorized)
                 {
@@ -142,7 +148,7 @@ public sealed class CloudAuthService : IAuthService
                 }
                 if (reply is null)
                     return null;
-                Keep(reply);
+                Keep(reply, newSession: false);
                 return reply.IdToken;
             }
         }
@@ -159,7 +165,7 @@ public sealed class CloudAuthService : IAuthService
                 .ConfigureAwait(false);
             if (reply is null)
                 return AuthResult.Failure($"sign-in refused ({(int)status})");
-            Keep(reply);
+            Keep(reply, newSession: true);
             return AuthResult.Success;
         }, done, AuthResult.Failure("the cloud cannot be reached"));
 
@@ -187,10 +193,12 @@ public sealed class CloudAuthService : IAuthService
     private void NotServed(Action<AuthResult> done) =>
         _mainThread.Post(() => done(AuthResult.Failure("Apple sign-in is not available on this platform")));
 
-    private void Keep(SessionMessage reply)
+    private void Keep(SessionMessage reply, bool newSession)
     {
         lock (_gate)
         {
+            if (newSession)
+                _sessionSerial++;
             _session = new StoredSession(reply.UserId, reply.RefreshToken, reply.Providers);
             _idToken = reply.IdToken;
             _idTokenExpires = DateTimeOffset.FromUnixTimeMilliseconds(reply.ExpiresAt);
@@ -204,6 +212,7 @@ public sealed class CloudAuthService : IAuthService
         lock (_gate)
         {
             var refresh = _session?.RefreshToken;
+            _sessionSerial++;
             _session = null;
             _idToken = null;
             SaveSession(null);

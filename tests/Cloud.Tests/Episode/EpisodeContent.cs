@@ -19,6 +19,9 @@ public static class EpisodeContent
     public const int GiftChoice = 41;
     public const int GiftItem = 5003;
 
+    /// <summary>A real cloud over this content.</summary>
+    public static Task<CloudHarness> CloudAsync() => CloudHarness.StartAsync(prepareContent: Write);
+
     public static void Write(string contentRoot)
     {
         var data = Path.Combine(contentRoot, "Download", "Data");

@@ -1,20 +1,12 @@
 using System.Text.Json.Nodes;
-using Cloud.Functions.Episode;
 using static Cloud.Tests.Episode.EpisodeContent;
+using static Cloud.Tests.Episode.EpisodePlayer;
 
 namespace Cloud.Tests.Episode;
 
 /// <summary>Every reward once per account: what a player could farm with ordinary calls, tried through HTTP.</summary>
 public sealed class EpisodeEconomyTests
 {
-    private const string Start = EpisodeStartFunction.Name;
-    private const string Select = SelectEpisodeSelectFunction.Name;
-    private const string Clear = EpisodeClearFunction.Name;
-    private const string Reset = EpisodeResetFunction.Name;
-    private const string CompleteReward = EpisodeCompleteRewardFunction.Name;
-
-    private static Task<CloudHarness> CloudAsync() => CloudHarness.StartAsync(prepareContent: Write);
-
     private static async Task<JsonObject> PlayAsync(EpisodePlayer player, int episode, params int[] choices)
     {
         Assert.Equal(200, (await player.CallAsync(Start, "INDEX", episode)).Code);

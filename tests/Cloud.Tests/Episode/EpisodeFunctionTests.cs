@@ -1,18 +1,12 @@
 using System.Text.Json.Nodes;
 using Cloud.Functions.Episode;
 using static Cloud.Tests.Episode.EpisodeContent;
+using static Cloud.Tests.Episode.EpisodePlayer;
 
 namespace Cloud.Tests.Episode;
 
 public sealed class EpisodeFunctionTests
 {
-    private const string Start = EpisodeStartFunction.Name;
-    private const string Select = SelectEpisodeSelectFunction.Name;
-    private const string Purchase = PurchaseEpisodeSelectFunction.Name;
-    private const string Clear = EpisodeClearFunction.Name;
-
-    private static Task<CloudHarness> CloudAsync() => CloudHarness.StartAsync(prepareContent: Write);
-
     private static void AssertJson(string expected, JsonNode? actual) =>
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(expected), actual), $"expected {expected}, got {actual?.ToJsonString()}");
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Cloud.Functions.Episode;
 using Cloud.Storage;
 using Microsoft.Extensions.DependencyInjection;
 using Shared.Tables;
@@ -8,6 +9,13 @@ namespace Cloud.Tests.Episode;
 /// <summary>A signed-in player of the episode fixture with a stored document, calling through HTTP.</summary>
 public sealed class EpisodePlayer
 {
+    public const string Start = EpisodeStartFunction.Name;
+    public const string Select = SelectEpisodeSelectFunction.Name;
+    public const string Purchase = PurchaseEpisodeSelectFunction.Name;
+    public const string Clear = EpisodeClearFunction.Name;
+    public const string Reset = EpisodeResetFunction.Name;
+    public const string CompleteReward = EpisodeCompleteRewardFunction.Name;
+
     private readonly CloudHarness _cloud;
     private readonly string _token;
 

@@ -17,8 +17,9 @@ public sealed class CharacterSlotTests
         FX = fx ?? new(),
     };
 
-    private static FXData Cue(int code, int start, string mark, int end = 0) =>
-        new() { INDEX = code, START = new() { INDEX = start, NAME = "Character" }, END = new() { INDEX = end, NAME = end == 0 ? null : "Character" }, MARK = mark };
+    // Fired by the named controller's walk; a firing name without "_" also marks that controller itself.
+    private static FXData Cue(int code, int start, string mark, int end = 0, string by = "Character") =>
+        new() { INDEX = code, START = new() { INDEX = start, NAME = by }, END = new() { INDEX = end, NAME = end == 0 ? null : by }, MARK = mark };
 
     private static RawImage Part(UI_EpisodeCharacter character, UI_EpisodeCharacter.RawImages part) =>
         character.GameObject.GetComponentsInChildren<RawImage>(includeInactive: true).Single(image => image.GameObject.Name == part.ToString());
@@ -109,5 +110,21 @@ public sealed class CharacterSlotTests
         stage.Step(2);
         Assert.Equal(0f, Grey(), 2);
         Assert.True(slot.mCharacter[3].GroupGraphic!.Material is null || Grey() == 0f);
+    }
+
+    [Fact]
+    public void A_cue_marked_for_one_character_and_fired_elsewhere_greys_only_that_one()
+    {
+        int grayscale = (int)EpisodeShaderController.eShaders.Grayscale;
+        using var stage = new StageHarness(Row(1, code: 6, position: -180), Row(2, code: 3, position: 180, fx: Cue(grayscale, 2, "Character_6", by: "Back_Ground")));
+        stage.LineRows.Add(2);
+        UI_EpisodeCharacterSlot slot = stage.Screen.Character!;
+
+        stage.Play(slot, 1);
+        stage.Play(stage.Screen.BackGround!, 1);
+        stage.StepUntil(() => slot.IsFinishStep && stage.Screen.BackGround!.IsFinishStep && slot.IsStageIdle);
+
+        Assert.Equal(1f, slot.mCharacter[6].GroupGraphic!.Material!.GetFloat("_GrayscaleProgress"), 2);
+        Assert.Equal(0f, slot.mCharacter[3].GroupGraphic!.Material?.GetFloat("_GrayscaleProgress") ?? 0f, 2);
     }
 }

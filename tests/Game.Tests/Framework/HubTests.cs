@@ -106,13 +106,13 @@ public sealed class HubTests
             game.WaitForLogin();
         }
         ui.PopUpActivate += () => openedAfterRestart++;
-        Managers.Firebase.RaiseConnect(true);
+        Managers.Firebase.ExecuteConnectedDBCallback(true);
         Managers.TapJoy.Service = new FakeOfferwall { IsConnected = true };
         Managers.TapJoy.InitPlacement([OfferwallPlacements.Notice]);
         Managers.TapJoy.ShowPlacement(OfferwallPlacements.Notice);
         game.Step();
         int spinners = game.Host.FindObjectsOfType<UI_NetworkLoading>().Count;
-        Managers.Firebase.RaiseConnect(false);
+        Managers.Firebase.ExecuteConnectedDBCallback(false);
         game.Step();
 
         Assert.Same(ui, Managers.UI);

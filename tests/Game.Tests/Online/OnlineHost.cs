@@ -8,6 +8,7 @@ using Game.Data;
 using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
+using Game.Online;
 using Game.Tests.Framework;
 using Platform.Auth;
 using Platform.Functions;
@@ -38,6 +39,12 @@ public sealed class OnlineHost : IDisposable
         Managers.Firebase.Auth = auth;
         Managers.Firebase.RemoteSettings = new RemoteSettings(new Dictionary<string, object> { [RemoteSettingKeys.IsOnSentry] = true });
         Managers.Sentry.Reporter = Reports;
+        if (mConnection is null)
+        {
+            // A real cloud: the sign-in client counts once the readiness check has passed, as at start-up.
+            Managers.Firebase.CheckAndFixDependenciesAsync(_ => { });
+            Until(() => Managers.Firebase.mInitState == FirebaseManager.eINIT_STATE.Complete);
+        }
     }
 
     public EngineHost Host => mHub.Host;

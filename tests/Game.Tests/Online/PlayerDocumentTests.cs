@@ -8,13 +8,14 @@ using Game.Online;
 public sealed class PlayerDocumentTests
 {
     [Theory]
-    // Sign-in state, the reply's code (none: no call), loaded, the document's NAME afterwards
+    // Sign-in state, the reply's code (none: no call), the callback's answer (none: the sign-in box quits instead),
+    // the document's NAME afterwards
     [InlineData(FirebaseManager.eAUTH_STATE.Success, 200, true, "Mina")]
-    [InlineData(FirebaseManager.eAUTH_STATE.Success, 500, false, "Old")]
+    [InlineData(FirebaseManager.eAUTH_STATE.Success, 500, null, "Old")]
     [InlineData(FirebaseManager.eAUTH_STATE.Cancel, null, false, "Old")]
     [InlineData(FirebaseManager.eAUTH_STATE.Failure, null, false, "Old")]
     public void The_player_document_replaces_the_users_only_when_the_server_sent_it(
-        FirebaseManager.eAUTH_STATE state, int? code, bool loaded, string name)
+        FirebaseManager.eAUTH_STATE state, int? code, bool? loaded, string name)
     {
         using var online = new OnlineHost();
         online.SignIn("""{"NAME": "Old"}""");
@@ -32,5 +33,6 @@ public sealed class PlayerDocumentTests
         Assert.Equal(loaded, result);
         Assert.Equal(name, Managers.Data.User!.NAME);
         Assert.Equal(code is null ? 0 : 1, online.Transport.Calls.Count);
+        Assert.Equal(loaded is null, online.FatalBox is not null);
     }
 }

@@ -56,22 +56,22 @@ public sealed class SceneWalk : Behaviour
         yield return hold;
         Reach("login");
 
-        Tap(Managers.UI.GetSceneUI<UI_Login>(), "Button_Title");
+        DevDriver.Tap(Managers.UI.GetSceneUI<UI_Login>(), "Button_Title");
         yield return new WaitForSeconds(0.3f);
         Reach("overlay");
         yield return WaitForOverlays();
         Reach("lobby");
         yield return hold;
 
-        Managers.Firebase.RaiseConnect(true);
+        Managers.Firebase.ExecuteConnectedDBCallback(true);
         yield return new WaitForSeconds(0.6f);
         Reach("spinner");
-        Managers.Firebase.RaiseConnect(false);
+        Managers.Firebase.ExecuteConnectedDBCallback(false);
         yield return new WaitForSeconds(0.3f);
 
         Managers.UI.ShowPopupUI<UI_DevPopup>(args: [1]);
         yield return hold;
-        Tap(Managers.UI.PeekPopup, "Button_Open");
+        DevDriver.Tap(Managers.UI.PeekPopup, "Button_Open");
         yield return hold;
         Reach("popup stack");
         Managers.UI.ShowMessageUI<UI_DevToast>(args: ["Saved!"]);
@@ -94,7 +94,7 @@ public sealed class SceneWalk : Behaviour
         Reach($"back key {Managers.UI.GetPopupStack((int)Define.Scene.Lobby).Count} open");
         while (Managers.UI.PeekPopup is { } popup)
         {
-            Tap(popup, "Button_Close");
+            DevDriver.Tap(popup, "Button_Close");
             yield return new WaitWhile(() => EngineObject.Exists(popup) && popup.IsActiveAndEnabled);
         }
         yield return hold;
@@ -113,17 +113,17 @@ public sealed class SceneWalk : Behaviour
         {
             Host.Log.Warning($"walk: the first episode {first} has no script; the episode screen stays empty");
         }
-        Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
+        DevDriver.Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
         yield return WaitForOverlays();
         yield return PlayEpisode();
         yield return hold;
         Reach("episode");
 
-        Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
+        DevDriver.Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
         yield return new WaitUntil(() => Managers.UI.PeekPopup is UI_MessageBox_OK_Cancel { IsActiveAndEnabled: true });
         yield return hold;
         Reach("leave asked");
-        Tap(Managers.UI.PeekPopup, "Button_OK");
+        DevDriver.Tap(Managers.UI.PeekPopup, "Button_OK");
         yield return WaitForOverlays();
         Reach("lobby again");
         yield return hold;
@@ -132,8 +132,8 @@ public sealed class SceneWalk : Behaviour
     }
 
     // The first steps of the episode, played by touching the stage as a player would: its opening line, the grey
-    // flashback on the background with the flickering overlay, and the blink that covers the cut to the next
-    // place, each caught while it plays.
+    // flashback on the background with the flickering overlay, the blink that covers the cut to the next place, and
+    // two characters talking, one with an emotion mark and the other greying, each caught while it plays.
     private IEnumerator PlayEpisode()
     {
         var shots = new Dictionary<int, (float After, string State)>
@@ -141,6 +141,7 @@ public sealed class SceneWalk : Behaviour
             [1] = (0.9f, "episode opening"),
             [13] = (0.35f, "episode shader cue"),
             [28] = (0.32f, "episode blink"),
+            [38] = (1.2f, "episode characters"),
         };
         EpisodeManager episodes = Managers.Episode;
         if (episodes.EpisodeScreen is not { Dialogue: { } box } || episodes.CurrentEpisode is null)
@@ -241,14 +242,6 @@ public sealed class SceneWalk : Behaviour
     {
         Reached.Add(state);
         Host.Log.Info($"walk: {state} at frame {Time.FrameCount}");
-        if (ShotFolder is not null && Backend is not null)
-        {
-            Directory.CreateDirectory(ShotFolder);
-            string file = $"{++mShots:00}-{new string(state.Where(char.IsLetterOrDigit).ToArray())}.png";
-            Backend.SaveScreenshot(Path.Combine(ShotFolder, file));
-        }
+        DevDriver.SaveShot(Backend, ShotFolder, ++mShots, state);
     }
-
-    private static void Tap(UI_Base? screen, string buttonName) =>
-        Util.FindChild<Button>(screen?.GameObject, buttonName, recursive: true)?.OnClick.Invoke();
 }

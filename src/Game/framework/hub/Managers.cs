@@ -195,6 +195,8 @@ public sealed class Managers : Behaviour
         hub._ui.Init();
         hub._firebase.Init();
         hub._data.Init();
+        // Every text and language-specific asset follows the one current-language rule.
+        hub._resource.CurrentLanguage ??= () => hub._data.Localization.GetCurrentLanguage();
         hub._ads.Init();
         hub._pool.Init();
         hub._scene.Init();

@@ -60,6 +60,9 @@ public sealed class PreferenceManager : ISettingStore, IMarkerStore
 
     public bool HasKey(string key) => Store.HasKey(key);
 
+    /// <summary>Deletes every stored preference (the account deletion leaves nothing of the player behind).</summary>
+    public void DeleteAll() => Write(s => s.DeleteAll());
+
     public bool HasKey(Enum key) => HasKey(key.ToString());
 
     /// <summary>Whether the record of type T is stored (under the type's name).</summary>
