@@ -191,6 +191,27 @@ public sealed class ChoicePanelTests : IDisposable
         Assert.False(EngineObject.Exists(offer) && offer.IsActiveAndEnabled, "the offer stays open");
     }
 
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 403, false)]
+    [InlineData(1, 200, true)]
+    public void The_hint_spends_a_hint_item_and_blinks_the_richest_options_arrow(int hints, int code, bool blinks)
+    {
+        Managers.Data.User!.INVENTORY.Add(new Shared.User.ItemQtyData(301, hints));
+        mHost.Show(1);
+        Engine.UI.Button hint = Util.FindChild<Engine.UI.Button>(mHost.Panel.GameObject, "Button_Hint", recursive: true)!;
+        hint.OnClick.Invoke();
+        if (hints > 0)
+            mHost.Answer(NetworkManager.UseHintFunction, code, "{}");
+        else
+            mHost.Settle();
+
+        Assert.Equal(hints == 0 ? 1 : 0, mHost.ShopOpened);
+        Assert.Equal(blinks, mHost.Active("Options/Img_Select_1/Img_Arrow_1"));
+        Assert.False(mHost.Active("Options/Img_Select_2/Img_Arrow_2"));
+        Assert.Equal(!blinks, mHost.Active("Hint"));
+    }
+
     [Fact]
     public void A_replayed_choice_picks_its_recorded_option_at_once_without_the_server()
     {
