@@ -11,7 +11,7 @@ public sealed class SceneWalkTests
         Assert.Equal(0, game.Run());
 
         Assert.True(game.Walk.Finished, "the walk stopped after " + string.Join(", ", game.Walk.Reached));
-        Assert.Equal(["login", "overlay", "lobby", "spinner", "popup stack", "toast", "back key 1 open", "episode opening", "episode shader cue", "episode blink", "episode characters", "episode", "leave asked", "lobby again"],
+        Assert.Equal(["login", "overlay", "lobby", "spinner", "popup stack", "toast", "advert", "advert watched", "back key 1 open", "episode opening", "episode shader cue", "choice panel", "favour toast", "episode blink", "episode characters", "episode", "leave asked", "lobby again"],
             game.Walk.Reached);
         game.Caught.ThrowIfAny();
     }

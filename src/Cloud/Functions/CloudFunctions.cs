@@ -8,5 +8,6 @@ public static class CloudFunctions
         registry.RegisterWithoutSignIn(ServerSettingFunction.Name, ServerSettingFunction.Handle);
         Episode.EpisodeFunctions.Register(registry);
         Player.PlayerFunctions.Register(registry);
+        Shop.ShopFunctions.Register(registry);
     }
 }

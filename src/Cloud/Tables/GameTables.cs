@@ -30,6 +30,7 @@ public sealed class GameTables
         Characters = Load<CharacterData>(source, "Character").MakeDict();
         Values = Load<ValueData>(source, "VALUE").MakeDict();
         Costumes = Load<ClosetData>(source, "Costume").MakeDict();
+        ShopRows = Load<ShopData>(source, "Shop").elements;
     }
 
     /// <summary>The Direction_SEQ rows in file order.</summary>
@@ -48,6 +49,9 @@ public sealed class GameTables
 
     /// <summary>The costumes in file order; TYPE is the character that wears them.</summary>
     public OrderedDictionary<int, Closet> Costumes { get; }
+
+    /// <summary>The Shop rows in file order; the table has no key, so the first row of an INDEX is the one sold.</summary>
+    public IReadOnlyList<Shop> ShopRows { get; }
 
     /// <summary>The VALUE of a tuning row, 0 when the table has none.</summary>
     public int ValueOf(int id) => Values.TryGetValue(id, out var row) ? row.VALUE : 0;

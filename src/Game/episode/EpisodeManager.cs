@@ -20,7 +20,7 @@ using Shared.Tables;
 /// Once an episode is finishing nothing of it moves any more: walks still under way apply no row, fire no cue
 /// and open no line or choice.
 /// </remarks>
-public sealed class EpisodeManager
+public sealed partial class EpisodeManager
 {
     /// <summary>Starts one step on every stage controller together.</summary>
     public delegate void PlayStartFunction(int playIndex, Action<string, int, Action<object>> dataCallback,
@@ -296,8 +296,7 @@ public sealed class EpisodeManager
         if (string.IsNullOrEmpty(Util.GetLanguageText(Row(index)?.SCRIPT)))
             return false;
         mIndex = index;
-        if (!mIndexLog.Contains(index))
-            mIndexLog.Add(index);
+        AddToLog(index);
         return true;
     }
 
@@ -346,11 +345,6 @@ public sealed class EpisodeManager
         mIndex++;
     }
 
-    /// <summary>The choice panel's pick: the option's position in its group (1-based) and the gains granted for it.</summary>
-    public void SelectDialogueEvent(int _index, Reward[]? rewards)
-    {
-    }
-
     /// <summary>The current-language texts of these rows with the player's name in, for the choice labels.</summary>
     public string[]? GetScripts(int[]? scriptIndexs)
     {
@@ -362,6 +356,7 @@ public sealed class EpisodeManager
     /// <summary>Opens the story log with every line reached so far.</summary>
     public void ShowLog()
     {
+        StopAuto(throughMenu: true);
         Dialogue[] lines = mIndexLog.Select(Row).OfType<Episode>().Select(row => row.SCRIPT).ToArray();
         Managers.UI.ShowPopupUI<UI_StoryLog>()?.SetInfo(lines);
     }
@@ -412,6 +407,7 @@ public sealed class EpisodeManager
     /// the logout and the language change.</summary>
     public void Clear()
     {
+        StopAuto(throughMenu: false);
         mGroupScriptIndex.Clear();
         mIndexLog.Clear();
         if (!Engine.Core.EngineObject.Exists(mEpisodeUI))
@@ -423,4 +419,10 @@ public sealed class EpisodeManager
     }
 
     private Episode? Row(int index) => mCurrentEpisode?.GetValueOrDefault(index);
+
+    private void AddToLog(int index)
+    {
+        if (!mIndexLog.Contains(index))
+            mIndexLog.Add(index);
+    }
 }

@@ -29,12 +29,20 @@ public sealed class UI_MainMenu : UI_Scene
     {
         Button_Exit = 0,
         Button_Log = 1,
+        Button_Play = 2,
+        Button_Skip = 3,
     }
 
     public enum Images
     {
         Img_LogIcon = 0,
+        Img_Play = 1,
+        Img_SelectPlay = 2,
+        Img_Skip = 3,
     }
+
+    // The auto button's icon while auto-advance runs.
+    private static readonly Color AutoOnTint = new(0.8856187f, 0.6933962f, 1, 1);
 
     protected override void Awake() => Init();
 
@@ -46,6 +54,34 @@ public sealed class UI_MainMenu : UI_Scene
         Bind<Image>(typeof(Images));
         GetButton((int)Buttons.Button_Exit)?.OnClick.AddListener(OnEpisodeExitButton);
         GetButton((int)Buttons.Button_Log)?.OnClick.AddListener(OnEpisodeLogButton);
+        GetButton((int)Buttons.Button_Play)?.OnClick.AddListener(OnEpisodeAutoButton);
+        GetButton((int)Buttons.Button_Skip)?.OnClick.AddListener(() =>
+        {
+            MessageBoxParts.PlayButtonSound("Button_1");
+            Managers.Episode.OnSkip();
+        });
+        if (GetImage((int)Images.Img_SelectPlay) is { } mark)
+        {
+            mark.Enabled = false;
+        }
+    }
+
+    /// <summary>The auto button: turns auto-advance on or off and switches its own on-mark.</summary>
+    public void OnEpisodeAutoButton()
+    {
+        MessageBoxParts.PlayButtonSound("Button_1");
+        Managers.Episode.AutoNextMove();
+        Image? mark = GetImage((int)Images.Img_SelectPlay);
+        Image? icon = GetImage((int)Images.Img_Play);
+        bool on = mark is not { Enabled: true };
+        if (mark is not null)
+        {
+            mark.Enabled = on;
+        }
+        if (icon is not null)
+        {
+            icon.Color = on ? AutoOnTint : Color.White;
+        }
     }
 
     /// <summary>Shows the top menu, follows the popups (the part below the bar hides while one is open) and, in
@@ -105,14 +141,16 @@ public sealed class UI_MainMenu : UI_Scene
         Managers.Episode.ShowLog();
     }
 
-    // The icon lives in the downloaded "Icon" atlas, which is there once the login has loaded it.
+    // The icons live in the downloaded "Icon" atlas, which is there once the login has loaded it.
     private void ShowLogIcon()
     {
-        if (GetImage((int)Images.Img_LogIcon) is { Sprite: null } icon
-            && Managers.Resource.Load<Engine.Assets.Sprite>("Icon/icon_log") is { } sprite)
+        foreach ((Images image, string address) in new[] { (Images.Img_LogIcon, "Icon/icon_log"), (Images.Img_Play, "Icon/icon_auto"), (Images.Img_Skip, "Icon/icon_skip") })
         {
-            icon.Sprite = sprite;
-            icon.Color = Color.White;
+            if (GetImage((int)image) is { Sprite: null } icon && Managers.Resource.Load<Engine.Assets.Sprite>(address) is { } sprite)
+            {
+                icon.Sprite = sprite;
+                icon.Color = Color.White;
+            }
         }
     }
 

@@ -25,7 +25,10 @@ public sealed class EpisodeFixture : IDisposable
 
     private readonly FontChainTextEngine mText = FontChainTextEngine.FromFolder(Path.Combine(RepositoryContent.Root, "Resources", "Fonts"));
 
-    public EpisodeFixture()
+    /// <param name="script">Rows of the script "FIX" in place of the four above.</param>
+    /// <param name="document">The player document in place of <see cref="Document"/>.</param>
+    /// <param name="choices">Rows of the SELECT table.</param>
+    public EpisodeFixture(string? script = null, string? document = null, string? choices = null)
     {
         Online.Host.TextEngine = mText;
         string data = Path.Combine(Online.Host.ContentRoot!, "Resources", "Data");
@@ -35,15 +38,17 @@ public sealed class EpisodeFixture : IDisposable
              {"INDEX": 503, "DIRECTION_FILE": "FIX", "TYPE": 1}, {"INDEX": 504, "DIRECTION_FILE": "FIX", "TYPE": 11},
              {"INDEX": 505, "DIRECTION_FILE": "NONE", "TYPE": 1}]
             """);
-        File.WriteAllText(Path.Combine(data, "Episode", "FIX.json"), """
+        File.WriteAllText(Path.Combine(data, "Episode", "FIX.json"), script ?? """
             [{"INDEX": 1, "BGM": {"SOUND_NAME": "Button_2", "PLAY": {"INDEX": 3, "NAME": "BackGround"}},
               "SFX": {"SOUND_NAME": "Button_1", "PLAY": {"INDEX": 2, "NAME": "Character"}}},
              {"INDEX": 2, "SCRIPT": {"ENGLISH": "Hello {0}"}},
              {"INDEX": 3, "BG": {"NEXT_TIME": 0.5}},
              {"INDEX": 4, "SCRIPT": {"NAME_CODE": 1, "ENGLISH": "[ff0000]Run[-] now"}}]
             """);
+        if (choices is not null)
+            File.WriteAllText(Path.Combine(data, "SELECT.json"), choices);
         Managers.Data.Table.ServerDataInit();
-        Online.SignIn(Document);
+        Online.SignIn(document ?? Document);
         Managers.Episode.LineShown += Lines.Add;
         Managers.Episode.EpisodeFinished += end => End = end;
     }
@@ -57,6 +62,9 @@ public sealed class EpisodeFixture : IDisposable
 
     /// <summary>The reply code the fake server gives to each call, by function; 200 when not set.</summary>
     public Dictionary<string, int> Codes { get; } = new();
+
+    /// <summary>The reply data the fake server gives to each call, by function; {} when not set.</summary>
+    public Dictionary<string, string> Replies { get; } = new();
 
     public UI_Episode Screen => Managers.Episode.EpisodeScreen!;
 
@@ -76,7 +84,7 @@ public sealed class EpisodeFixture : IDisposable
         if (Online.Transport.Calls.Count > mAnswered)
         {
             string function = Online.Transport.Calls[mAnswered++].Function;
-            Online.Transport.Answer(Codes.GetValueOrDefault(function, 200), new JsonObject(), function);
+            Online.Transport.Answer(Codes.GetValueOrDefault(function, 200), JsonNode.Parse(Replies.GetValueOrDefault(function, "{}"))!.AsObject(), function);
         }
         return done();
     });

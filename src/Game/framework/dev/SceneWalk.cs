@@ -12,6 +12,7 @@ using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
+using Platform.Ads;
 using Platform.Assets;
 
 /// <summary>
@@ -78,6 +79,16 @@ public sealed class SceneWalk : Behaviour
         Reach("toast");
         yield return hold;
 
+        // A rewarded advert in the window, watched to its end and closed.
+        Managers.Ads.ShowRewardedAd(true);
+        yield return new WaitUntil(() => Host.Find(AdvertOverlay.RootName) is not null);
+        yield return new WaitForSeconds(0.5f);
+        Reach("advert");
+        yield return new WaitForRealSeconds(3f);
+        Reach("advert watched");
+        Util.FindChild<Button>(Host.Find(AdvertOverlay.RootName), AdvertOverlay.CloseButtonName, recursive: true)?.OnClick.Invoke();
+        yield return new WaitWhile(() => Host.Find(AdvertOverlay.RootName) is not null);
+
         Backend?.Press(Key.Escape);
         yield return hold;
         Reach($"back key {Managers.UI.GetPopupStack((int)Define.Scene.Lobby).Count} open");
@@ -89,7 +100,15 @@ public sealed class SceneWalk : Behaviour
         yield return hold;
 
         yield return LoadStoryTables();
+        // A choice is reported to the server, which needs a player.
+        bool? signedIn = null;
+        StoryRunner.SignIn(ok => signedIn = ok);
+        yield return WaitForCloud(() => signedIn is not null);
         int first = Managers.Data.Table.DirectionSEQTable.Keys.FirstOrDefault();
+        // The server grants a choice's favour only within the episode it started.
+        bool started = false;
+        Managers.Network.ReqEpisodeStart(first, _ => started = true);
+        yield return WaitForCloud(() => started);
         if (!Managers.Episode.SelectEpisode(first))
         {
             Host.Log.Warning($"walk: the first episode {first} has no script; the episode screen stays empty");
@@ -145,8 +164,24 @@ public sealed class SceneWalk : Behaviour
             yield return new WaitUntil(() => box.IsNext && episodes.FinishStep() && !Managers.UI.IsPopup);
             yield return new WaitForSeconds(0.2f);
             from = episodes.CurrentEpisodeIndex;
+            if (episodes.EpisodeScreen?.SelectDialogue is { IsSelect: true } choices)
+            {
+                yield return TakeChoice(choices);
+                continue;
+            }
             yield return TouchStage();
         }
+    }
+
+    // The choice panel once it has faded in, then its first option tapped and the favour toast it brings.
+    private IEnumerator TakeChoice(UI_EpisodeSelectDialogue choices)
+    {
+        yield return new WaitForSeconds(1.2f);
+        Reach("choice panel");
+        Util.FindChild<Button>(choices.GameObject, "Img_Select_1", recursive: true)?.OnClick.Invoke();
+        yield return WaitForCloud(() => !choices.IsSelect);
+        yield return new WaitForSeconds(0.5f);
+        Reach("favour toast");
     }
 
     private IEnumerator TouchStage()

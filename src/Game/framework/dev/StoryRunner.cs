@@ -4,6 +4,7 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine.Assets;
+using Platform.Ads;
 using Platform.Assets;
 using Engine.Audio;
 using Engine.Core;
@@ -169,21 +170,52 @@ public sealed class StoryRunner : Behaviour
         yield return null;
     }
 
+    // The rule's option is tapped; what it asks for is given as a player would: an advert watched to its end and
+    // closed, an item offer accepted. An option that cannot be taken (too dear) leaves the panel open, and the
+    // next option is tapped instead.
     private IEnumerator Choose(EpisodeManager episodes, UI_EpisodeSelectDialogue choices)
     {
         List<Button> options = choices.GameObject.GetComponentsInChildren<Button>()
-            .Where(button => button.IsActiveAndEnabled && button.Interactable).ToList();
+            .Where(button => button.IsActiveAndEnabled && button.Interactable && button.GameObject.Name.StartsWith("Img_Select_", StringComparison.Ordinal))
+            .ToList();
         if (options.Count == 0)
         {
             yield return null;
             yield break;
         }
-        int picked = mChoose.Pick(options.Count);
         int group = episodes.CurrentEpisode?.GetValueOrDefault(episodes.CurrentEpisodeIndex)?.SELECT.GROUP_CODE ?? 0;
-        int select = Managers.Data.Table.SelectGroupTable.GetValueOrDefault(group)?.ElementAtOrDefault(picked)?.SELECT_INDEX ?? 0;
-        mOutput.WriteLine($"choice {group}: {select}");
-        options[picked].OnClick.Invoke();
-        yield return new WaitWhile(() => choices.IsSelect && options[picked].IsActiveAndEnabled);
+        int first = mChoose.Pick(options.Count);
+        for (int tried = 0; tried < options.Count && choices.IsSelect; tried++)
+        {
+            int picked = (first + tried) % options.Count;
+            int select = choices.GetSelectIndexs().ElementAtOrDefault(picked);
+            mOutput.WriteLine($"choice {group}: {select}");
+            options[picked].OnClick.Invoke();
+            float quiet = 0;
+            while (choices.IsSelect && quiet < 1f)
+            {
+                if (Host.Find(AdvertOverlay.RootName) is { } advert)
+                {
+                    quiet = 0;
+                    if (advert.GetComponent<AdvertScreen>() is { Earned: true })
+                        Util.FindChild<Button>(advert, AdvertOverlay.CloseButtonName, recursive: true)?.OnClick.Invoke();
+                }
+                else if (Managers.UI.PeekPopup is Game.Framework.Dialogs.UI_MessageBox_Subject offer)
+                {
+                    quiet = 0;
+                    Util.FindChild<Button>(offer.GameObject, "Button_OK", recursive: true)?.OnClick.Invoke();
+                    yield return new WaitWhile(() => EngineObject.Exists(offer) && offer.IsActiveAndEnabled);
+                }
+                else if (Managers.UI.DontDestroyRoot.GetComponentInChildren<UI_NetworkLoading>() is not null || Managers.UI.IsPopup)
+                    quiet = 0;
+                else
+                    quiet += Time.UnscaledDeltaTime;
+                yield return null;
+            }
+            if (choices.IsSelect)
+                mOutput.WriteLine($"choice {group}: {select} cannot be taken");
+        }
+        yield return new WaitWhile(() => choices.IsSelect);
     }
 
     private void PrintLine(int row)
@@ -194,8 +226,9 @@ public sealed class StoryRunner : Behaviour
         mOutput.WriteLine($"row {row}: {(line?.NAME_CODE == 0 ? "" : speaker)} | {text}");
     }
 
-    // The device's guest: the one kept from an earlier run, else a new one; then the player document.
-    private static void SignIn(Action<bool> done)
+    /// <summary>Signs in as the device's guest (the one kept from an earlier run, else a new one), then loads the
+    /// player document.</summary>
+    internal static void SignIn(Action<bool> done)
     {
         var auth = Managers.Firebase.Auth;
         NetworkManager network = Managers.Network;
