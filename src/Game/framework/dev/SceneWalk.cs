@@ -103,12 +103,12 @@ public sealed class SceneWalk : Behaviour
         // A choice is reported to the server, which needs a player.
         bool? signedIn = null;
         StoryRunner.SignIn(ok => signedIn = ok);
-        yield return WaitForCloud(() => signedIn is not null);
+        yield return StoryContent.WaitForCloud(() => signedIn is not null);
         int first = Managers.Data.Table.DirectionSEQTable.Keys.FirstOrDefault();
         // The server grants a choice's favour only within the episode it started.
         bool started = false;
         Managers.Network.ReqEpisodeStart(first, _ => started = true);
-        yield return WaitForCloud(() => started);
+        yield return StoryContent.WaitForCloud(() => started);
         if (!Managers.Episode.SelectEpisode(first))
         {
             Host.Log.Warning($"walk: the first episode {first} has no script; the episode screen stays empty");
@@ -179,7 +179,7 @@ public sealed class SceneWalk : Behaviour
         yield return new WaitForSeconds(1.2f);
         Reach("choice panel");
         Util.FindChild<Button>(choices.GameObject, "Img_Select_1", recursive: true)?.OnClick.Invoke();
-        yield return WaitForCloud(() => !choices.IsSelect);
+        yield return StoryContent.WaitForCloud(() => !choices.IsSelect);
         yield return new WaitForSeconds(0.5f);
         Reach("favour toast");
     }

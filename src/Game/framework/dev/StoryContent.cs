@@ -39,7 +39,7 @@ public static class StoryContent
 
     // An unpaced headless run steps thousands of frames a second; a short pause in each waiting frame gives the
     // local cloud the wall time it needs within the run's frame budget.
-    private static IEnumerator WaitForCloud(Func<bool> done)
+    public static IEnumerator WaitForCloud(Func<bool> done)
     {
         while (!done())
         {
