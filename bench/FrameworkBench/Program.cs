@@ -97,4 +97,9 @@ var listStats = Measure((int)(end / 220) + 1, () =>
     list.Content.AnchoredPosition = new Vector2(0, Math.Min(end, list.Content.AnchoredPosition.Y + 220)));
 Console.WriteLine($"10,000-row list scrolled end to end ({list.Rows.Count} rows, {objectsBefore} cells made, " +
     $"{list.GetItemList.Count} after): {listStats}");
+
+// The same screen standing still: nothing changes, so drawing and layout should allocate nothing.
+Measure(600, () => { });
+var restStats = Measure(3000, () => { });
+Console.WriteLine($"the list screen at rest ({drawList.Count} quads): {restStats}");
 return 0;

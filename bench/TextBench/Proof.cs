@@ -7,18 +7,19 @@ namespace TextBench;
 /// <summary>Lays out every script the game ships and a few tricky cases, and writes them to a PNG.</summary>
 public static class Proof
 {
-    private static readonly (string Label, string Text)[] Samples =
+    private static readonly (string Label, string Text, FontWeight Weight)[] Samples =
     [
-        ("English", "The quick brown fox jumps over the lazy dog."),
-        ("Spanish / Portuguese", "¿Dónde está? Ação, coração, não. Señor niño"),
-        ("Vietnamese", "Tiếng Việt: Chào bạn, người ấy đã đến. Mỹ Phượng"),
-        ("Turkish", "ğ ş ı İ Ç ö ü: Işık, İstanbul, ağaç, şeker"),
-        ("Russian", "Съешь же ещё этих мягких французских булок"),
-        ("Thai", "ที่นี่ น้ำ สวัสดีครับ ป่า ญี่ปุ่น ฐาน กำลัง ผู้ใหญ่ ปั้น ฟ้า"),
-        ("Korean", "안녕하세요, 세계! 이름: 김민준, 이서연 · 자모 \u1100\u1161\u11A8 ㄱㅏ"),
-        ("Chinese", "你好，世界！我们一起去看电影吧。骨直门"),
-        ("Colour tags", "<color=#D02020>red</color> <color=#2060D0>blue <color=#20A040CC>green</color></color> </color>stray <color=#zz>bad"),
-        ("Missing glyph", "A\U0001F600B \u0F00 end"),
+        ("English", "The quick brown fox jumps over the lazy dog.", FontWeight.Regular),
+        ("Bold: titles, buttons, names", "Title Đậm ตัวหนา ที่นี่ 제목 굵게 标题粗体", FontWeight.Bold),
+        ("Spanish / Portuguese", "¿Dónde está? Ação, coração, não. Señor niño", FontWeight.Regular),
+        ("Vietnamese", "Tiếng Việt: Chào bạn, người ấy đã đến. Mỹ Phượng", FontWeight.Regular),
+        ("Turkish", "ğ ş ı İ Ç ö ü: Işık, İstanbul, ağaç, şeker", FontWeight.Regular),
+        ("Russian", "Съешь же ещё этих мягких французских булок", FontWeight.Regular),
+        ("Thai", "ที่นี่ น้ำ สวัสดีครับ ป่า ญี่ปุ่น ฐาน กำลัง ผู้ใหญ่ ปั้น ฟ้า", FontWeight.Regular),
+        ("Korean", "안녕하세요, 세계! 이름: 김민준, 이서연 · 자모 \u1100\u1161\u11A8 ㄱㅏ", FontWeight.Regular),
+        ("Chinese", "你好，世界！我们一起去看电影吧。骨直门", FontWeight.Regular),
+        ("Colour tags", "<color=#D02020>red</color> <color=#2060D0>blue <color=#20A040CC>green</color></color> </color>stray <color=#zz>bad", FontWeight.Regular),
+        ("Missing glyph", "A\U0001F600B \u0F00 end", FontWeight.Regular),
     ];
 
     private static readonly string[] LanguageColumns =
@@ -51,11 +52,11 @@ public static class Proof
         var small = new TextStyle { FontSize = 16, Color = new Color(0.4f, 0.4f, 0.4f) };
         var body = new TextStyle { FontSize = 28 };
         float y = 10;
-        foreach (var (label, text) in Samples)
+        foreach (var (label, text, weight) in Samples)
         {
             canvas.Draw(engine.Layout(label, small, new Vector2(700, 30)), engine.Atlas, 10, y);
             y += 22;
-            var layout = engine.Layout(text, body, new Vector2(700, 400));
+            var layout = engine.Layout(text, body with { Weight = weight }, new Vector2(700, 400));
             canvas.FillRect(new Rect(10, y, 700, layout.PreferredSize.Y), new Color(0.93f, 0.96f, 1f));
             canvas.Draw(layout, engine.Atlas, 10, y);
             y += layout.PreferredSize.Y + 10;

@@ -1,11 +1,11 @@
 #!/usr/bin/env python3
-"""Builds the game's font chain under content/Resources/Fonts.
+"""Builds the game's font chains, regular and bold, under content/Resources/Fonts.
 
-Noto Sans and Noto Sans Thai are copied whole (they are small). The Korean-Chinese face is cut out of
-the Noto Sans CJK collection and subset to what the game can show: every Hangul syllable and jamo
-(players type names), CJK punctuation and full-width forms, the 6,763 common Chinese characters of
-GB2312 (names typed by players need more than the most frequent few thousand), and every character the
-content uses that the first two fonts lack.
+Noto Sans and Noto Sans Thai are copied whole (they are small). The Korean-Chinese face of each weight is
+cut out of the Noto Sans CJK collection of that weight and subset to the same characters, what the game
+can show: every Hangul syllable and jamo (players type names), CJK punctuation and full-width forms, the
+6,763 common Chinese characters of GB2312 (names typed by players need more than the most frequent few
+thousand), and every character the content uses that the Latin and Thai fonts lack.
 
 Re-run it whenever content gains new characters. Content roots default to <repo>/content; pass more
 (for example another checkout's content folder) as arguments.
@@ -26,13 +26,12 @@ from fontTools.ttLib import TTCollection, TTFont
 
 REPO = pathlib.Path(__file__).resolve().parents[2]
 OUT_DIR = REPO / "content" / "Resources" / "Fonts"
-LATIN = pathlib.Path("/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf")
-THAI = pathlib.Path("/usr/share/fonts/truetype/noto/NotoSansThai-Regular.ttf")
-CJK = pathlib.Path("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc")
+NOTO_TTF = pathlib.Path("/usr/share/fonts/truetype/noto")
+NOTO_OTF = pathlib.Path("/usr/share/fonts/opentype/noto")
+WEIGHTS = ["Regular", "Bold"]
 # Face 2 of the collection is the Simplified Chinese one: it maps every Hangul syllable with the same
 # glyphs as the Korean face, and draws Han characters and CJK punctuation the way Chinese readers expect.
 CJK_FACE = 2
-CJK_OUT = "NotoSansCJKsc-Subset.otf"
 
 FIXED_RANGES = [
     (0x1100, 0x11FF),  # Hangul jamo
@@ -85,27 +84,8 @@ def content_codepoints(roots):
     return found
 
 
-def main():
-    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
-    parser.add_argument("roots", nargs="*", help="extra content folders to scan for characters")
-    args = parser.parse_args()
-
-    roots = [REPO / "content"] + [pathlib.Path(r) for r in args.roots]
-    OUT_DIR.mkdir(parents=True, exist_ok=True)
-    shutil.copyfile(LATIN, OUT_DIR / LATIN.name)
-    shutil.copyfile(THAI, OUT_DIR / THAI.name)
-
-    covered = set(TTFont(LATIN).getBestCmap()) | set(TTFont(THAI).getBestCmap())
-    face = TTCollection(CJK).fonts[CJK_FACE]
-    cjk_cmap = face.getBestCmap()
-
-    wanted = {cp for lo, hi in FIXED_RANGES for cp in range(lo, hi + 1)}
-    wanted |= gb2312_hanzi()
-    from_content = {cp for cp in content_codepoints(roots) if cp not in covered and cp >= 0x80}
-    wanted |= from_content
-    missing = sorted(cp for cp in from_content if cp not in cjk_cmap)
-    wanted = {cp for cp in wanted if cp in cjk_cmap}
-
+def subset_cjk(weight, wanted):
+    face = TTCollection(NOTO_OTF / f"NotoSansCJK-{weight}.ttc").fonts[CJK_FACE]
     options = subset.Options()
     options.hinting = False  # the rasteriser ignores hints
     options.drop_tables += ["vhea", "vmtx", "VORG"]  # horizontal text only
@@ -113,12 +93,38 @@ def main():
     subsetter = subset.Subsetter(options)
     subsetter.populate(unicodes=wanted)
     subsetter.subset(face)
-    out = OUT_DIR / CJK_OUT
+    out = OUT_DIR / ("NotoSansCJKsc-Subset.otf" if weight == "Regular" else f"NotoSansCJKsc-{weight}-Subset.otf")
     face.recalcTimestamp = False  # same input, same bytes
     face.save(out)
+    print(f"{out.relative_to(REPO)}: {len(wanted)} characters, {out.stat().st_size / 1e6:.2f} MB")
 
-    print(f"{out.relative_to(REPO)}: {len(wanted)} characters, {out.stat().st_size / 1e6:.2f} MB "
-          f"({len(from_content)} characters from content)")
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument("roots", nargs="*", help="extra content folders to scan for characters")
+    args = parser.parse_args()
+
+    roots = [REPO / "content"] + [pathlib.Path(r) for r in args.roots]
+    OUT_DIR.mkdir(parents=True, exist_ok=True)
+    covered = set()
+    for weight in WEIGHTS:
+        for family in ["NotoSans", "NotoSansThai"]:
+            source = NOTO_TTF / f"{family}-{weight}.ttf"
+            shutil.copyfile(source, OUT_DIR / source.name)
+            covered |= set(TTFont(source).getBestCmap())
+
+    # Both weights get the characters of the regular face, so a bold label never falls back to regular.
+    cjk_cmap = TTCollection(NOTO_OTF / "NotoSansCJK-Regular.ttc").fonts[CJK_FACE].getBestCmap()
+    wanted = {cp for lo, hi in FIXED_RANGES for cp in range(lo, hi + 1)}
+    wanted |= gb2312_hanzi()
+    from_content = {cp for cp in content_codepoints(roots) if cp not in covered and cp >= 0x80}
+    wanted |= from_content
+    missing = sorted(cp for cp in from_content if cp not in cjk_cmap)
+    wanted = {cp for cp in wanted if cp in cjk_cmap}
+    print(f"{len(from_content)} characters from content")
+    for weight in WEIGHTS:
+        subset_cjk(weight, wanted)
+
     if missing:
         shown = "".join(chr(cp) for cp in missing[:40])
         print(f"warning: no font has {len(missing)} content characters, e.g. {shown}", file=sys.stderr)

@@ -51,6 +51,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             log.Warning("the sound device is already in use by another host; this one stays silent");
             return new SilentAudioDevice();
         }
+        if (!SoundOutputProbe.MayHaveOutput(Environment.GetEnvironmentVariable))
+        {
+            log.Warning("no sound device found (no sound card or sound server); the game runs silently");
+            return new SilentAudioDevice();
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

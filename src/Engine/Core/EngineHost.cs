@@ -72,7 +72,7 @@ public sealed class EngineHost
 
     internal LifecycleScheduler Lifecycle { get; } = new();
 
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public ListView<GameObject> Roots => new(_roots);
 
     // ---- objects -------------------------------------------------------------------------------------------------
 
@@ -260,10 +260,11 @@ public sealed class EngineHost
     public void BuildDrawList(DrawList list)
     {
         list.Clear();
-        foreach (var g in DrawOrder.Collect())
+        var graphics = DrawOrder.Collect();
+        for (int i = 0; i < graphics.Count; i++)
         {
-            try { g.Populate(list); }
-            catch (Exception e) { ReportException(e, g); }
+            try { graphics[i].Populate(list); }
+            catch (Exception e) { ReportException(e, graphics[i]); }
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class GameObject : EngineObject
 
     public override bool IsDestroyed => Destroyed;
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public void SetActive(bool value)
     {

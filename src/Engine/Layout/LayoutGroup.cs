@@ -23,7 +23,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public RectTransform RectTransform => (RectTransform)Transform;
 
     /// <summary>The children taking part, as of the last horizontal input pass.</summary>
-    protected IReadOnlyList<RectTransform> RectChildren => _children;
+    protected ListView<RectTransform> RectChildren => new(_children);
 
     public float MinWidth => _totalMin.X;
     public float PreferredWidth => _totalPreferred.X;

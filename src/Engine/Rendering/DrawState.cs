@@ -20,6 +20,9 @@ public sealed record DrawState(Material? Material, BuiltInShader? Shader, Rect? 
     {
         if (ReferenceEquals(a, b)) return true;
         if (a is null || b is null) return false;
-        return ReferenceEquals(a.Material, b.Material) && a.Clip == b.Clip && a.Shapes.SequenceEqual(b.Shapes);
+        if (!ReferenceEquals(a.Material, b.Material) || a.Clip != b.Clip || a.Shapes.Count != b.Shapes.Count) return false;
+        for (int i = 0; i < a.Shapes.Count; i++)
+            if (a.Shapes[i] != b.Shapes[i]) return false;
+        return true;
     }
 }

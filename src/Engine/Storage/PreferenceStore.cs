@@ -15,6 +15,8 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, (Kind Kind, object Value)> _values = new(StringComparer.Ordinal);
     private readonly EngineLog _log;
+    // A disk that refuses once usually refuses every later save too: one warning until a save succeeds.
+    private bool _saveFailureReported;
 
     public PreferenceStore(string filePath, EngineLog log)
     {
@@ -55,7 +57,7 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the store atomically; false (with a warning) when the disk refuses.</summary>
+    /// <summary>Writes the store atomically; false when the disk refuses (with a warning, once until a save succeeds).</summary>
     public bool Save()
     {
         var dir = Path.GetDirectoryName(FilePath)!;
@@ -71,11 +73,14 @@ public sealed class PreferenceStore
             }
             File.Move(temp, FilePath, overwrite: true);
             IsDirty = false;
+            _saveFailureReported = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"preferences not saved to {FilePath}: {e.Message}");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            if (!_saveFailureReported) _log.Warning($"preferences not saved to {FilePath}: {e.Message}");
+            _saveFailureReported = true;
             return false;
         }
     }

@@ -2,16 +2,19 @@ using System.Text;
 
 namespace Engine.Text;
 
-/// <summary>The ordered fonts text falls back along: a cluster takes the first font that has all its
-/// characters, so a base letter and its combining marks always come from one font.</summary>
+/// <summary>The ordered fonts text falls back along, one run of them per weight: a cluster takes the first font of
+/// its weight that has all its characters, so a base letter and its combining marks always come from one font.
+/// A weight without fonts of its own is drawn with the regular ones.</summary>
 internal sealed class FontChain : IDisposable
 {
     private readonly FontFace[] faces;
+    private readonly int boldStart;
 
-    public FontChain(IReadOnlyList<FontFace> faces)
+    public FontChain(IReadOnlyList<FontFace> regular, IReadOnlyList<FontFace> bold)
     {
-        if (faces.Count == 0) throw new ArgumentException("A font chain needs at least one font.", nameof(faces));
-        this.faces = [.. faces];
+        if (regular.Count == 0) throw new ArgumentException("A font chain needs at least one font.", nameof(regular));
+        faces = [.. regular, .. bold];
+        boldStart = bold.Count > 0 ? regular.Count : 0;
     }
 
     public int Count => faces.Length;
@@ -21,16 +24,20 @@ internal sealed class FontChain : IDisposable
 
     /// <summary>The font for one cluster. Neutral characters (spaces, punctuation) stay in the previous
     /// cluster's font when it has them, which keeps runs whole and punctuation matching its text.</summary>
-    public int Pick(ReadOnlySpan<char> cluster, int previous, bool neutral)
+    public int Pick(ReadOnlySpan<char> cluster, FontWeight weight, int previous, bool neutral)
     {
         if (neutral && previous >= 0 && Covers(faces[previous], cluster)) return previous;
-        for (int i = 0; i < faces.Length; i++)
+        var (start, end) = Range(weight);
+        for (int i = start; i < end; i++)
             if (Covers(faces[i], cluster)) return i;
         if (Rune.DecodeFromUtf16(cluster, out Rune first, out _) == System.Buffers.OperationStatus.Done)
-            for (int i = 0; i < faces.Length; i++)
+            for (int i = start; i < end; i++)
                 if (faces[i].HasGlyph(first.Value)) return i;
-        return 0;
+        return start;
     }
+
+    private (int Start, int End) Range(FontWeight weight) =>
+        weight == FontWeight.Bold && boldStart > 0 ? (boldStart, faces.Length) : (0, boldStart > 0 ? boldStart : faces.Length);
 
     private static bool Covers(FontFace face, ReadOnlySpan<char> cluster)
     {

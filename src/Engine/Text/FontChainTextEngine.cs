@@ -20,6 +20,10 @@ public sealed class FontChainTextEngine : ITextEngine, IDisposable
     public static readonly IReadOnlyList<string> ChainFiles =
         ["NotoSans-Regular.ttf", "NotoSansThai-Regular.ttf", "NotoSansCJKsc-Subset.otf"];
 
+    /// <summary>The bold chain, in the same order.</summary>
+    public static readonly IReadOnlyList<string> BoldChainFiles =
+        ["NotoSans-Bold.ttf", "NotoSansThai-Bold.ttf", "NotoSansCJKsc-Bold-Subset.otf"];
+
     // Beyond this, glyphs are drawn scaled up from this size rather than filling the atlas.
     private const int MaxRasterSize = 256;
     private const float MaxFontSize = 2000;
@@ -29,34 +33,39 @@ public sealed class FontChainTextEngine : ITextEngine, IDisposable
     private readonly GlyphAtlas atlas;
     private readonly Lock gate = new();
 
-    public FontChainTextEngine(IReadOnlyList<(string Name, byte[] Data)> fonts)
+    /// <param name="fonts">The regular chain.</param>
+    /// <param name="boldFonts">The bold chain; without one, bold text is drawn with the regular fonts.</param>
+    public FontChainTextEngine(IReadOnlyList<(string Name, byte[] Data)> fonts, IReadOnlyList<(string Name, byte[] Data)>? boldFonts = null)
     {
-        var faces = new List<FontFace>();
+        var regular = new List<FontFace>();
+        var bold = new List<FontFace>();
         try
         {
-            foreach (var (name, data) in fonts) faces.Add(new FontFace(data, name));
-            chain = new FontChain(faces);
+            foreach (var (name, data) in fonts) regular.Add(new FontFace(data, name));
+            foreach (var (name, data) in boldFonts ?? []) bold.Add(new FontFace(data, name));
+            chain = new FontChain(regular, bold);
         }
         catch
         {
-            foreach (var face in faces) face.Dispose();
+            foreach (var face in regular.Concat(bold)) face.Dispose();
             throw;
         }
         shaper = new TextShaper(chain);
         atlas = new GlyphAtlas(chain);
     }
 
-    /// <summary>Loads <see cref="ChainFiles"/> from a folder such as content/Resources/Fonts.</summary>
-    public static FontChainTextEngine FromFolder(string folder)
-    {
-        var fonts = ChainFiles.Select(file =>
+    /// <summary>Loads <see cref="ChainFiles"/> and <see cref="BoldChainFiles"/> from a folder such as
+    /// content/Resources/Fonts.</summary>
+    public static FontChainTextEngine FromFolder(string folder) =>
+        new(ReadAll(folder, ChainFiles), ReadAll(folder, BoldChainFiles));
+
+    private static List<(string, byte[])> ReadAll(string folder, IReadOnlyList<string> files) =>
+        files.Select(file =>
         {
             string path = Path.Combine(folder, file);
             if (!File.Exists(path)) throw new FileNotFoundException($"Font '{file}' is missing from '{folder}'.", path);
             return (file, File.ReadAllBytes(path));
         }).ToList();
-        return new FontChainTextEngine(fonts);
-    }
 
     public IGlyphAtlas Atlas => atlas;
 
@@ -77,7 +86,7 @@ public sealed class FontChainTextEngine : ITextEngine, IDisposable
         lock (gate)
         {
             var styled = RichTextMarkup.Parse(text, style.RichText, style.Color);
-            var shaped = shaper.Shape(styled.Text);
+            var shaped = shaper.Shape(styled.Text, style.Weight);
             float wrapWidth = style.Wrap ? boxWidth : float.PositiveInfinity;
             float lineHeight = LineHeight(style);
             float size = style.AutoSize

@@ -2,28 +2,26 @@ using System.Text;
 
 namespace Engine.Text;
 
-/// <summary>Where a line may break between two clusters (a cluster is a user-perceived character: a base
-/// with its marks). A small set of rules that covers the game's languages without a dictionary.</summary>
+/// <summary>The break level between two clusters (a cluster is a user-perceived character: a base with its
+/// marks). ICU decides where lines may break; these rules add only what it has none for: where a word too wide
+/// for the line may still be split.</summary>
 internal static class LineBreakRules
 {
-    private const int ZeroWidthSpace = 0x200B;
     private const char ThaiKaran = '\u0E4C';
     private const char MaiHanAkat = '\u0E31';
     private const char MaiTaikhu = '\u0E47';
     private const int OAng = 0x0E2D;
 
     /// <summary>The break level between <paramref name="before"/> and <paramref name="after"/>;
-    /// <paramref name="next"/> is the cluster after that (empty at a paragraph's end).</summary>
-    public static BreakLevel Between(ReadOnlySpan<char> before, ReadOnlySpan<char> after, ReadOnlySpan<char> next)
+    /// <paramref name="next"/> is the cluster after that (empty at a paragraph's end);
+    /// <paramref name="allowed"/> is ICU's answer for the place.</summary>
+    public static BreakLevel Between(ReadOnlySpan<char> before, ReadOnlySpan<char> after, ReadOnlySpan<char> next, bool allowed)
     {
         int p = First(before), n = First(after);
+        if (allowed) return IsThai(p) && IsThai(n) ? BreakLevel.Word : BreakLevel.Normal;
         if (IsGlue(p) || IsGlue(n) || IsBreakingSpace(n)) return BreakLevel.Never;
-        if (p == ZeroWidthSpace) return BreakLevel.Normal;
-        if (IsBreakingSpace(p)) return IsNoBreakBefore(n) ? BreakLevel.Never : BreakLevel.Normal;
         if (IsNoBreakBefore(n) || IsNoBreakAfter(p)) return BreakLevel.Never;
-        if (IsThai(p) && IsThai(n)) return ThaiBetween(p, n, before, after, next);
-        if (IsCjk(p) || IsCjk(n)) return BreakLevel.Normal;
-        if (p is '-' or 0x2010 or 0x2013 && Rune.IsLetter(new Rune(n))) return BreakLevel.Normal;
+        if (IsThai(p) && IsThai(n) && ThaiHoldsTogether(p, n, before, after, next)) return BreakLevel.Never;
         return BreakLevel.Emergency;
     }
 
@@ -34,25 +32,24 @@ internal static class LineBreakRules
     public static bool IsNewline(ReadOnlySpan<char> cluster) =>
         cluster.Length > 0 && cluster[0] is '\n' or '\r' or '\u2028' or '\u2029';
 
-    // A Thai cluster keeps a leading vowel with its consonant, a following vowel or repetition mark with
-    // what it follows, and a silenced final (karan) with the syllable before it. A lone consonant is also
-    // kept with the syllable before it where it can only be that syllable's final: after mai han-akat or
-    // mai taikhu (vowels that always take a final), before a leading vowel, or at the end of the Thai run;
-    // and o-ang after a consonant without a vowel is that consonant's vowel. These only remove break
-    // places, so a cluster is never split.
-    private static BreakLevel ThaiBetween(int p, int n, ReadOnlySpan<char> before, ReadOnlySpan<char> after, ReadOnlySpan<char> next)
+    // Inside a Thai word split for want of room, a leading vowel stays with its consonant, a following vowel or
+    // repetition mark with what it follows, and a silenced final (karan) with the syllable before it. A lone consonant
+    // also stays with the syllable before it where it can only be that syllable's final: after mai han-akat or mai
+    // taikhu (vowels that always take a final), before a leading vowel, or at the end of the Thai run; and o-ang after
+    // a consonant without a vowel is that consonant's vowel.
+    private static bool ThaiHoldsTogether(int p, int n, ReadOnlySpan<char> before, ReadOnlySpan<char> after, ReadOnlySpan<char> next)
     {
-        if (p is >= 0x0E40 and <= 0x0E44) return BreakLevel.Never;
-        if (n is 0x0E2F or 0x0E30 or 0x0E32 or 0x0E33 or 0x0E45 or 0x0E46 || IsThaiMark(n)) return BreakLevel.Never;
-        if (after.Contains(ThaiKaran)) return BreakLevel.Never;
-        if (n == OAng && IsThaiConsonant(p) && HasNoVowel(before)) return BreakLevel.Never;
+        if (p is >= 0x0E40 and <= 0x0E44) return true;
+        if (n is 0x0E2F or 0x0E30 or 0x0E32 or 0x0E33 or 0x0E45 or 0x0E46 || IsThaiMark(n)) return true;
+        if (after.Contains(ThaiKaran)) return true;
+        if (n == OAng && IsThaiConsonant(p) && HasNoVowel(before)) return true;
         if (after.Length == 1 && IsThaiConsonant(n))
         {
             int following = First(next);
-            if (before.Contains(MaiHanAkat) || before.Contains(MaiTaikhu)) return BreakLevel.Never;
-            if (next.IsEmpty || !IsThai(following) || following is >= 0x0E40 and <= 0x0E44) return BreakLevel.Never;
+            if (before.Contains(MaiHanAkat) || before.Contains(MaiTaikhu)) return true;
+            if (next.IsEmpty || !IsThai(following) || following is >= 0x0E40 and <= 0x0E44) return true;
         }
-        return BreakLevel.ThaiCluster;
+        return false;
     }
 
     private static int First(ReadOnlySpan<char> cluster) =>
@@ -73,12 +70,6 @@ internal static class LineBreakRules
     private static bool IsThaiConsonant(int cp) => cp is >= 0x0E01 and <= 0x0E2E;
 
     private static bool IsThaiMark(int cp) => cp is 0x0E31 or (>= 0x0E34 and <= 0x0E3A) or (>= 0x0E47 and <= 0x0E4E);
-
-    private static bool IsCjk(int cp) =>
-        cp is (>= 0x1100 and <= 0x11FF) or (>= 0x2E80 and <= 0x2FFF) or (>= 0x3000 and <= 0x33FF)
-            or (>= 0x3400 and <= 0x4DBF) or (>= 0x4E00 and <= 0x9FFF) or (>= 0xA960 and <= 0xA97F)
-            or (>= 0xAC00 and <= 0xD7FF) or (>= 0xF900 and <= 0xFAFF) or (>= 0xFE30 and <= 0xFE4F)
-            or (>= 0xFF00 and <= 0xFFEF) or (>= 0x20000 and <= 0x3FFFF);
 
     // Closing punctuation, small kana and prolonged-sound marks never start a line.
     private static readonly HashSet<int> NoBreakBefore =

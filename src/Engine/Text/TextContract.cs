@@ -17,6 +17,7 @@ public enum TextAlignment
 public sealed record TextStyle
 {
     public float FontSize { get; init; } = 28;
+    public FontWeight Weight { get; init; }
     public Color Color { get; init; } = Color.Black;
     public TextAlignment Alignment { get; init; } = TextAlignment.UpperLeft;
     /// <summary>Wrap at the box width; when false lines only break at '\n'.</summary>

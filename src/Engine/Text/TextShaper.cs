@@ -10,8 +10,9 @@ namespace Engine.Text;
 internal sealed class TextShaper(FontChain chain) : IDisposable
 {
     private readonly HbBuffer buffer = new();
+    private readonly IcuLineBreaks lineBreaks = new();
 
-    public ShapedText Shape(string text)
+    public ShapedText Shape(string text, FontWeight weight)
     {
         int[] starts = SplitClusters(text);
         int count = starts.Length - 1;
@@ -19,12 +20,14 @@ internal sealed class TextShaper(FontChain chain) : IDisposable
         var isSpace = new bool[count];
         var paragraphs = new List<(int, int)>();
         int paragraphStart = 0;
+        var allowed = lineBreaks.Find(text);
         for (int c = 0; c < count; c++)
         {
             var cluster = Cluster(text, starts, c);
             isSpace[c] = LineBreakRules.IsBreakingSpace(cluster[0]);
             breaks[c] = c == 0 ? BreakLevel.Never
-                : LineBreakRules.Between(Cluster(text, starts, c - 1), cluster, c + 1 < count ? Cluster(text, starts, c + 1) : default);
+                : LineBreakRules.Between(Cluster(text, starts, c - 1), cluster, c + 1 < count ? Cluster(text, starts, c + 1) : default,
+                    allowed[starts[c]]);
             if (LineBreakRules.IsNewline(cluster))
             {
                 paragraphs.Add((paragraphStart, c));
@@ -37,7 +40,7 @@ internal sealed class TextShaper(FontChain chain) : IDisposable
         var glyphs = new List<ShapedGlyph>(text.Length);
         var advances = new float[count];
         foreach (var (start, end) in paragraphs)
-            ShapeParagraph(shapingText, starts, start, end, glyphs, advances);
+            ShapeParagraph(shapingText, weight, starts, start, end, glyphs, advances);
         return new ShapedText
         {
             ClusterStarts = starts,
@@ -49,13 +52,13 @@ internal sealed class TextShaper(FontChain chain) : IDisposable
         };
     }
 
-    private void ShapeParagraph(string text, int[] starts, int first, int end, List<ShapedGlyph> glyphs, float[] advances)
+    private void ShapeParagraph(string text, FontWeight weight, int[] starts, int first, int end, List<ShapedGlyph> glyphs, float[] advances)
     {
         if (first == end) return;
         var scripts = ResolveScripts(text, starts, first, end, out bool[] neutral);
         var fonts = new int[end - first];
         for (int c = first; c < end; c++)
-            fonts[c - first] = chain.Pick(Cluster(text, starts, c), c > first ? fonts[c - first - 1] : -1, neutral[c - first]);
+            fonts[c - first] = chain.Pick(Cluster(text, starts, c), weight, c > first ? fonts[c - first - 1] : -1, neutral[c - first]);
 
         int paragraphOffset = starts[first];
         var context = text.AsSpan(paragraphOffset, starts[end] - paragraphOffset);
@@ -156,5 +159,9 @@ internal sealed class TextShaper(FontChain chain) : IDisposable
         });
     }
 
-    public void Dispose() => buffer.Dispose();
+    public void Dispose()
+    {
+        buffer.Dispose();
+        lineBreaks.Dispose();
+    }
 }

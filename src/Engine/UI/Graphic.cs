@@ -25,6 +25,8 @@ public abstract class Graphic : Behaviour
 
     private Material? _sharedMaterial;
     private Material? _material;
+    // Last frame's draw state, handed back while nothing about it changes.
+    private DrawState? _drawState;
 
     /// <summary>The authored material, possibly shared with other graphics; null draws with the default shader.
     /// Setting it drops this graphic's own copy.</summary>
@@ -63,7 +65,7 @@ public abstract class Graphic : Behaviour
         float groupAlpha = CanvasGroup.AlphaAt(Transform);
         if (groupAlpha <= 0) return;
         int first = list.Count;
-        list.State = Masking.StateFor(this);
+        list.State = _drawState = Masking.StateFor(this, _drawState);
         try
         {
             OnPopulate(list, Transform.WorldMatrix, Color * Tint);

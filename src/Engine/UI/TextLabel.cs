@@ -5,7 +5,7 @@ using Engine.Core;
 
 namespace Engine.UI;
 
-/// <summary>A text drawn with the host's text engine: size, colour, alignment, wrapping, colour tags, a visible-character
+/// <summary>A text drawn with the host's text engine: size, weight, colour, alignment, wrapping, colour tags, a visible-character
 /// count for typing and per-character colour overrides. Draws nothing when the host has no text engine.</summary>
 public sealed class TextLabel : Graphic
 {
@@ -27,6 +27,7 @@ public sealed class TextLabel : Graphic
     }
 
     public float FontSize { get => _style.FontSize; set => _style = _style with { FontSize = value }; }
+    public FontWeight FontWeight { get => _style.Weight; set => _style = _style with { Weight = value }; }
     public TextAlignment Alignment { get => _style.Alignment; set => _style = _style with { Alignment = value }; }
     public bool Wrap { get => _style.Wrap; set => _style = _style with { Wrap = value }; }
     public float LineSpacing { get => _style.LineSpacing; set => _style = _style with { LineSpacing = value }; }
@@ -79,14 +80,16 @@ public sealed class TextLabel : Graphic
     {
         var engine = Host.TextEngine;
         if (engine is null) return null;
-        var style = _style with { Color = Color };
+        // The style is a record: it is copied only when the colour changes, not on every look.
+        if (_style.Color != Color) _style = _style with { Color = Color };
         var box = RectTransform.Size;
-        if (_layout is null || engine != _layoutEngine || _text != _layoutText || style != _layoutStyle || box != _layoutBox)
+        if (_layout is null || engine != _layoutEngine || !ReferenceEquals(_text, _layoutText) && _text != _layoutText
+            || !ReferenceEquals(_style, _layoutStyle) && _style != _layoutStyle || box != _layoutBox)
         {
-            _layout = engine.Layout(_text, style, box);
+            _layout = engine.Layout(_text, _style, box);
             _layoutEngine = engine;
             _layoutText = _text;
-            _layoutStyle = style;
+            _layoutStyle = _style;
             _layoutBox = box;
         }
         return _layout;
@@ -99,8 +102,10 @@ public sealed class TextLabel : Graphic
         var rect = RectTransform.Rect;
         var tint = Tint;
         var pages = Host.TextEngine!.Atlas.Pages;
-        foreach (var g in layout.Glyphs)
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             if (MaxVisibleCharacters >= 0 && g.CharIndex >= MaxVisibleCharacters) continue;
             if ((uint)g.Page >= (uint)pages.Count) continue;
             var page = pages[g.Page];

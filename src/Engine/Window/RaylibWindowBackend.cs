@@ -13,8 +13,8 @@ using Engine.Core;
 
 namespace Engine.Window;
 
-/// <summary>The desktop window: draws the frame into a render target the size of the virtual canvas and letterboxes it
-/// into a resizable portrait window. Every raylib call that needs a GPU context lives here.</summary>
+/// <summary>The desktop window: draws the virtual canvas straight into a resizable portrait window, scaled to fit and
+/// letterboxed, in one pass. Every raylib call that needs a GPU context lives here.</summary>
 public sealed unsafe class RaylibWindowBackend(string title) : IBackend
 {
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
@@ -23,10 +23,14 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
     private readonly Stopwatch _clock = new();
     private byte[] _pageUpload = [];
     private EngineHost? _host;
-    private RenderTexture2D _target;
     private bool _open;
     private int _fps = -1;
-    private bool _presented;
+    private DrawList? _presented;
+    // Where the canvas lies in the window this frame: its top-left corner (window pixels, y down), the window pixels
+    // per canvas pixel, and its bottom edge in frame-buffer pixels (y up).
+    private Vector2 _canvasTopLeft;
+    private float _scale = 1;
+    private float _canvasBottom;
     private ShaderPrograms? _shaders;
 
     public bool Renders => true;
@@ -45,20 +49,20 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         _host = host;
         int w = host.Screen.Width, h = host.Screen.Height;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until it is sized and placed, so it never shows at the wrong place first.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(w / 2, h / 2, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        if (monitorHeight > 0)
+        if (MonitorWorkArea() is { } workArea)
         {
-            int fitH = Math.Min(h, (int)(monitorHeight * 0.9));
-            Raylib.SetWindowSize(fitH * w / h, fitH);
+            var place = WindowPlacement.Fit(workArea, w, h);
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(w / 8, h / 8);
-        _target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         host.Resources.Unloaded += ReleaseUnusedTextures;
         host.Audio.UseDevice(RaylibAudioDevice.OpenOrSilent(host.Log));
         _shaders = new ShaderPrograms(host.Log, TextureId);
@@ -79,31 +83,27 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
 
     public void Present(DrawList drawList)
     {
-        var screen = _host!.Screen;
         _usedThisFrame.Clear();
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(ToRl(drawList.ClearColor with { A = 1 }));
-        DrawQuads(drawList.Quads, screen.Height);
-        Raylib.EndTextureMode();
-
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RlColor.Black);
-        // Opaque blit: translucent drawing leaves the target's alpha below one, which would darken it otherwise.
-        Rlgl.SetBlendFactors(1, 0, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, screen.Width, -screen.Height), Letterbox(), Vector2.Zero, 0, RlColor.White);
-        Raylib.EndBlendMode();
+        Draw(drawList);
         Raylib.EndDrawing();
-        _presented = true;
+        _presented = drawList;
     }
 
+    /// <summary>Draws the last presented frame again into the back buffer (what a swap leaves there is undefined) and
+    /// writes the canvas's part of it.</summary>
     public bool SaveScreenshot(string path)
     {
-        if (!_open || !_presented) return false;
+        if (!_open || _presented is null) return false;
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        Draw(_presented);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        // Whole pixels: raylib sizes the crop and copies its rows with different roundings of a fractional rect.
+        var box = Letterbox();
+        int x = (int)MathF.Round(box.X), y = (int)MathF.Round(box.Y);
+        Raylib.ImageCrop(ref image, new Rectangle(x, y, Math.Min((int)MathF.Round(box.Width), image.Width - x), Math.Min((int)MathF.Round(box.Height), image.Height - y)));
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!ok) _host?.Log.Warning($"screenshot could not be written to {path}");
@@ -118,7 +118,6 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         foreach (var (gpu, _) in _pages.Values) Raylib.UnloadTexture(gpu);
         _textures.Clear();
         _pages.Clear();
-        Raylib.UnloadRenderTexture(_target);
         if (_host is not null)
         {
             _host.Resources.Unloaded -= ReleaseUnusedTextures;
@@ -126,6 +125,17 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         }
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    /// <summary>The work area on the window's monitor, or the whole monitor where the desktop publishes none.</summary>
+    private static ScreenBox? MonitorWorkArea()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var bounds = new ScreenBox((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (bounds.Width <= 0 || bounds.Height <= 0) return null;
+        var area = X11WorkArea.Read() is { } published ? published.Intersect(bounds) : bounds;
+        return area.Width > 0 && area.Height > 0 ? area : bounds;
     }
 
     private Rectangle Letterbox()
@@ -137,9 +147,23 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         return new Rectangle((winW - w) / 2, (winH - h) / 2, w, h);
     }
 
-    private void DrawQuads(ReadOnlySpan<DrawQuad> quads, float height)
+    private void Draw(DrawList drawList)
+    {
+        var box = Letterbox();
+        _canvasTopLeft = new Vector2(box.X, box.Y);
+        _scale = box.Width / _host!.Screen.Width;
+        _canvasBottom = Raylib.GetScreenHeight() - box.Y - box.Height;
+        Raylib.ClearBackground(RlColor.Black);
+        Raylib.DrawRectangleRec(box, ToRl(drawList.ClearColor with { A = 1 }));
+        DrawQuads(drawList.Quads);
+    }
+
+    private void DrawQuads(ReadOnlySpan<DrawQuad> quads)
     {
         var target = _host!.Screen.Size;
+        float height = target.Y, s = _scale, left = _canvasTopLeft.X, top = _canvasTopLeft.Y;
+        var canvasInFrame = new Vector4(left, _canvasBottom, s, s);
+        ApplyClip(null);
         uint current = uint.MaxValue;
         bool open = false, shaded = false;
         DrawState? state = null;
@@ -155,7 +179,7 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
                 Rlgl.DrawRenderBatchActive();
                 state = q.State;
                 ApplyClip(state?.Clip);
-                shaded = state is not null && _shaders!.Apply(state, TextureSize(q), target);
+                shaded = state is not null && _shaders!.Apply(state, TextureSize(q), target, canvasInFrame);
                 if (!shaded) Raylib.EndShaderMode();
                 current = uint.MaxValue;
             }
@@ -170,15 +194,15 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
             Rlgl.CheckRenderBatchLimit(4);
             var c = ToRl(q.Color);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            // Counter-clockwise in target space (y down): top-left, bottom-left, bottom-right, top-right.
+            // Counter-clockwise in window space (y down): top-left, bottom-left, bottom-right, top-right.
             Rlgl.TexCoord2f(q.Uv.X, q.Uv.Y);
-            Rlgl.Vertex2f(q.TopLeft.X, height - q.TopLeft.Y);
+            Rlgl.Vertex2f(left + q.TopLeft.X * s, top + (height - q.TopLeft.Y) * s);
             Rlgl.TexCoord2f(q.Uv.X, q.Uv.YMax);
-            Rlgl.Vertex2f(q.BottomLeft.X, height - q.BottomLeft.Y);
+            Rlgl.Vertex2f(left + q.BottomLeft.X * s, top + (height - q.BottomLeft.Y) * s);
             Rlgl.TexCoord2f(q.Uv.XMax, q.Uv.YMax);
-            Rlgl.Vertex2f(q.BottomRight.X, height - q.BottomRight.Y);
+            Rlgl.Vertex2f(left + q.BottomRight.X * s, top + (height - q.BottomRight.Y) * s);
             Rlgl.TexCoord2f(q.Uv.XMax, q.Uv.Y);
-            Rlgl.Vertex2f(q.TopRight.X, height - q.TopRight.Y);
+            Rlgl.Vertex2f(left + q.TopRight.X * s, top + (height - q.TopRight.Y) * s);
         }
         if (open) Rlgl.End();
         Rlgl.DrawRenderBatchActive();
@@ -187,18 +211,23 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         Rlgl.SetTexture(0);
     }
 
-    // The frame buffer's origin is bottom-left, like the engine's screen space, so clip rects go in as they are.
-    private static void ApplyClip(Rect? clip)
+    // Everything is clipped to the canvas, so nothing spills into the letterbox bars. The frame buffer's origin is
+    // bottom-left, like the engine's screen space, so canvas rects only scale and shift into it.
+    private void ApplyClip(Rect? clip)
     {
-        if (clip is not { } r)
+        var screen = _host!.Screen;
+        float x0 = 0, y0 = 0, x1 = screen.Width, y1 = screen.Height;
+        if (clip is { } r)
         {
-            Rlgl.DisableScissorTest();
-            return;
+            x0 = Math.Max(x0, r.X);
+            y0 = Math.Max(y0, r.Y);
+            x1 = Math.Min(x1, r.XMax);
+            y1 = Math.Min(y1, r.YMax);
         }
-        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
-        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        int left = (int)MathF.Floor(_canvasTopLeft.X + x0 * _scale), bottom = (int)MathF.Floor(_canvasBottom + y0 * _scale);
+        int right = (int)MathF.Ceiling(_canvasTopLeft.X + x1 * _scale), top = (int)MathF.Ceiling(_canvasBottom + y1 * _scale);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Rlgl.Scissor(left, bottom, Math.Max(0, right - left), Math.Max(0, top - bottom));
     }
 
     private static Vector2 TextureSize(in DrawQuad q) =>

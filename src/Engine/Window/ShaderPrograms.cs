@@ -18,12 +18,15 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
         uniform vec4 colDiffuse;
         uniform vec2 texelSize;
         uniform vec2 targetSize;
+        // The canvas's bottom-left corner in frame pixels, and frame pixels per canvas pixel.
+        uniform vec4 canvasInFrame;
         out vec4 finalColor;
+        vec2 canvasCoord() { return (gl_FragCoord.xy - canvasInFrame.xy) / canvasInFrame.zw; }
 
         """;
 
-    // Shapes are tested in frame pixels (gl_FragCoord is y-up like the engine's screen space). A cutting shape keeps
-    // 1 − its coverage, a keeping one its coverage.
+    // Shapes are tested in canvas pixels (y up, like the engine's screen space). A cutting shape keeps 1 − its coverage,
+    // a keeping one its coverage.
     private const string ShapeFunctions = """
         uniform int _MaskCount;
         uniform vec3 _MaskU[4];
@@ -44,7 +47,7 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
             return _MaskKeeps[i] == 1 ? inside : 1.0 - inside;
         }
         float maskCoverage() {
-            vec3 p = vec3(gl_FragCoord.xy, 1.0);
+            vec3 p = vec3(canvasCoord(), 1.0);
             float keep = 1.0;
             if (_MaskCount > 0) keep *= maskFactor(_MaskTex0, 0, p);
             if (_MaskCount > 1) keep *= maskFactor(_MaskTex1, 1, p);
@@ -72,7 +75,8 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
     private readonly Dictionary<(string, bool), Program?> _programs = [];
 
     /// <summary>Binds the state's program and uploads its uniforms; false when it draws with the default shader.</summary>
-    public bool Apply(DrawState state, Vector2 textureSize, Vector2 targetSize)
+    /// <param name="canvasInFrame">The canvas's bottom-left corner in frame pixels (xy) and its scale (zw).</param>
+    public bool Apply(DrawState state, Vector2 textureSize, Vector2 targetSize, Vector4 canvasInFrame)
     {
         var shader = state.Shader ?? ShaderLibrary.Find(ShaderLibrary.DefaultName)!;
         bool masked = state.Shapes.Count > 0;
@@ -81,6 +85,8 @@ internal sealed unsafe class ShaderPrograms(EngineLog log, Func<Engine.Assets.Te
         Raylib.BeginShaderMode(program.Shader);
         SetVec2(program, "texelSize", new Vector2(1 / Math.Max(textureSize.X, 1), 1 / Math.Max(textureSize.Y, 1)));
         SetVec2(program, "targetSize", targetSize);
+        int view = program.Location("canvasInFrame");
+        if (view >= 0) Raylib.SetShaderValue(program.Shader, view, canvasInFrame, ShaderUniformDataType.Vec4);
         foreach (var property in shader.Properties)
             Upload(program, property.Name, state.Material?.Get(property.Name) ?? property.Default);
         if (masked) UploadShapes(program, state);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Storage;
 using Engine.Core;
 
@@ -70,6 +71,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(_log);
     }
 
+    [Fact]
+    public void A_save_replaces_the_file_instead_of_writing_into_it()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.Save();
+        // A second name for the old file: a write in place would change what it shows, a rename leaves it be.
+        string oldFile = Path.Combine(_dir, "old.json");
+        Assert.Equal(0, Link(FilePath, oldFile));
+        string before = File.ReadAllText(oldFile);
+
+        store.SetInt("level", 4);
+        Assert.True(store.Save());
+
+        Assert.Equal(before, File.ReadAllText(oldFile));
+        Assert.Equal(4, Open().GetInt("level"));
+    }
+
+    [Fact]
+    public void A_store_path_that_is_a_folder_warns_once_and_leaves_no_temporary_file()
+    {
+        Directory.CreateDirectory(FilePath);
+        var store = Open();
+        store.SetInt("level", 3);
+
+        Assert.False(store.Save());
+        store.SetInt("level", 4);
+        Assert.False(store.Save());
+
+        Assert.Single(_log);
+        Assert.Equal([FilePath], Directory.GetFileSystemEntries(_dir));
+    }
+
     [Theory]
     [InlineData("{\"version\":1,\"entries\":{\"level\":{\"type\":\"int\",\"va")]
     [InlineData("not json at all")]
@@ -93,6 +127,9 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(1, Open().GetInt("level"));
     }
+
+    [DllImport("libc", EntryPoint = "link")]
+    private static extern int Link(string existing, string newName);
 
     public void Dispose()
     {

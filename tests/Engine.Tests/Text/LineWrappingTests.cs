@@ -105,6 +105,21 @@ public sealed class LineWrappingTests(TextEngineFixture fixture)
     }
 
     [Fact]
+    public void Thai_breaks_between_dictionary_words()
+    {
+        string[] words = ["สิบ", "ปี", "แล้ว", "รถไฟ", "เที่ยว", "สุดท้าย", "ออก", "จาก", "สถานี", "ไป", "ทาง", "ทิศ", "เหนือ"];
+        string text = string.Concat(words);
+        var joins = words.Select((_, i) => words.Take(i + 1).Sum(w => w.Length)).ToHashSet();
+        float widest = words.Max(w => engine.Layout(w, Style, Vector2.Zero).PreferredSize.X);
+        for (float width = MathF.Ceiling(widest); width <= 300; width += 4)
+        {
+            var lines = LineTexts(text, engine.Layout(text, Style, new Vector2(width, 1000)));
+            var cuts = lines.Select((_, i) => lines.Take(i + 1).Sum(l => l.Length)).SkipLast(1);
+            Assert.All(cuts, cut => Assert.True(joins.Contains(cut), $"broke inside a word at width {width}: {string.Join("|", lines)}"));
+        }
+    }
+
+    [Fact]
     public void No_break_spaces_hold_words_together()
     {
         const string text = "Total: 100\u00A0km and 20\u00A0kg";

@@ -30,13 +30,28 @@ public static class Masking
     public static List<MaskShape>? ShapesOf(Graphic graphic)
     {
         List<MaskShape>? shapes = null;
-        foreach (var mask in graphic.Host.Rendering.ShapeMasks)
+        var masks = graphic.Host.Rendering.ShapeMasks;
+        for (int i = 0; i < masks.Count; i++)
         {
-            if (!mask.IsActiveAndEnabled || !mask.Applies(graphic)) continue;
+            if (!masks[i].IsActiveAndEnabled || !masks[i].Applies(graphic)) continue;
             shapes ??= [];
-            if (shapes.Count < DrawState.MaxShapes) shapes.Add(mask.Shape);
+            if (shapes.Count < DrawState.MaxShapes) shapes.Add(masks[i].Shape);
         }
         return shapes;
+    }
+
+    // Whether the shapes acting on the graphic are still the given ones, found without making a list.
+    private static bool ShapesStill(Graphic graphic, IReadOnlyList<MaskShape> shapes)
+    {
+        int n = 0;
+        var masks = graphic.Host.Rendering.ShapeMasks;
+        for (int i = 0; i < masks.Count && n < DrawState.MaxShapes; i++)
+        {
+            if (!masks[i].IsActiveAndEnabled || !masks[i].Applies(graphic)) continue;
+            if (n >= shapes.Count || shapes[n] != masks[i].Shape) return false;
+            n++;
+        }
+        return n == shapes.Count;
     }
 
     /// <summary>Whether the graphic is visible at a screen point as far as masks go.</summary>
@@ -50,8 +65,9 @@ public static class Masking
     }
 
     /// <summary>The graphic's draw state, or null when it draws plainly. An unknown shader name draws plainly too,
-    /// with one warning per name.</summary>
-    public static DrawState? StateFor(Graphic graphic)
+    /// with one warning per name. <paramref name="previous"/> (the graphic's state last frame) is given back when
+    /// nothing changed, so a still screen makes no new states.</summary>
+    public static DrawState? StateFor(Graphic graphic, DrawState? previous = null)
     {
         var material = graphic.RenderMaterial;
         BuiltInShader? shader = null;
@@ -62,6 +78,9 @@ public static class Masking
             if (shader is null || shader.Name == ShaderLibrary.DefaultName) (material, shader) = (null, null);
         }
         var clip = ClipOf(graphic);
+        if (previous is not null && ReferenceEquals(previous.Material, material) && previous.Shader == shader
+            && previous.Clip == clip && ShapesStill(graphic, previous.Shapes))
+            return previous;
         var shapes = ShapesOf(graphic);
         if (material is null && clip is null && shapes is null) return null;
         return new DrawState(material, shader, clip, (IReadOnlyList<MaskShape>?)shapes ?? []);

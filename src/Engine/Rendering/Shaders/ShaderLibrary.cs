@@ -97,7 +97,7 @@ public static class ShaderLibrary
             float q = (_FadeOut == 1) ? 1.0 - p : p;
             float f = q;
             if (_IsDirectionFade == 1) {
-                float x = gl_FragCoord.x / targetSize.x;
+                float x = canvasCoord().x / targetSize.x;
                 if (_FadeReverse == 1) x = 1.0 - x;
                 f = clamp((q * (1.0 + EDGE) - x) / EDGE, 0.0, 1.0);
             }

@@ -1,0 +1,29 @@
+namespace EngineBench;
+
+/// <summary>An episode-like screen of full-screen pictures, shared by the engine bench and the bare raylib baseline
+/// so both draw exactly the same: a background, a composed character of five 640 × 1280 parts, and two full-screen
+/// effects over them. Positions are canvas pixels from the top-left corner.</summary>
+public static class PictureScreen
+{
+    public const int Width = 720;
+    public const int Height = 1550;
+
+    public static readonly (string File, int X, int Y)[] Pictures =
+    [
+        ("BG/Station.png", 0, 0),
+        ("Character/Char_1/Body_100_1.png", 40, 270),
+        ("Character/Char_1/Blush_0.png", 40, 270),
+        ("Character/Char_1/Eye_0.png", 40, 270),
+        ("Character/Char_1/Brow_0.png", 40, 270),
+        ("Character/Char_1/Hair_100.png", 40, 270),
+        ("ScreenEffect/Vignette.png", 0, 0),
+        ("ScreenEffect/Petals.png", 0, 0),
+    ];
+
+    /// <summary>Where the pictures are: content/Download under the content root.</summary>
+    public static string Folder(string contentRoot) => Path.Combine(contentRoot, "Download");
+
+    /// <summary>Frames are timed for this long after this much warm-up, so the runtime has settled the hot code.</summary>
+    public static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan Measure = TimeSpan.FromSeconds(5);
+}
