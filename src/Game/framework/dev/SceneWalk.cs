@@ -12,7 +12,8 @@ using Game.Lobby;
 /// <summary>
 /// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup
 /// stack and a toast, a back-key press, the Episode scene, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
-/// names each state as it is reached, and with <see cref="ShotFolder"/> set the window's picture of it is saved.
+/// names each state as it is reached with the longest frame since the state before, and with <see cref="ShotFolder"/>
+/// set the window's picture of it is saved. At the end it logs the walk's longest frame and the process's peak memory.
 /// </summary>
 public sealed class SceneWalk : Behaviour
 {
@@ -25,8 +26,23 @@ public sealed class SceneWalk : Behaviour
     public string? ShotFolder { get; set; }
 
     private int mShots;
+    private double mLastFrameStart = -1;
+    private double mLongestSinceState;
+    private double mLongest;
+    private string mLongestBefore = "";
 
     protected override void Start() => StartTask(Walk());
+
+    // A frame's length is the time from its start to the next frame's start: step, draw, present and pacing.
+    protected override void Update()
+    {
+        double now = Time.RealtimeSinceStartup;
+        if (mLastFrameStart >= 0)
+        {
+            mLongestSinceState = Math.Max(mLongestSinceState, now - mLastFrameStart);
+        }
+        mLastFrameStart = now;
+    }
 
     private IEnumerator Walk()
     {
@@ -77,6 +93,9 @@ public sealed class SceneWalk : Behaviour
         yield return WaitForOverlays();
         Reached("lobby again");
         yield return hold;
+        Reached("end");
+        long peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64;
+        Host.Log.Info($"walk: longest frame {mLongest * 1000:0.0} ms (before {mLongestBefore}), peak memory {peak / (1024.0 * 1024.0):0} MiB");
         Host.Application.Quit();
     }
 
@@ -88,7 +107,13 @@ public sealed class SceneWalk : Behaviour
 
     private void Reached(string state)
     {
-        Host.Log.Info($"walk: {state} at frame {Time.FrameCount}");
+        Host.Log.Info($"walk: {state} at frame {Time.FrameCount}, longest frame since the state before {mLongestSinceState * 1000:0.0} ms");
+        if (mLongestSinceState > mLongest)
+        {
+            mLongest = mLongestSinceState;
+            mLongestBefore = state;
+        }
+        mLongestSinceState = 0;
         if (ShotFolder is not null && Backend is not null)
         {
             Directory.CreateDirectory(ShotFolder);

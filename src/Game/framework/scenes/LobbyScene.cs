@@ -24,6 +24,13 @@ public sealed class LobbyScene : BaseScene
     public static string ChooseMusic(UserEpisodeData? story) =>
         story?.CLEAR.Any(clear => clear.INDEX == (int)Define.Ending.ENDING_NORMAL) == true ? NormalEndingMusic : DefaultMusic;
 
+    public override IEnumerable<string> EntryTemplates(Define.Scene from) =>
+    [
+        UIManager.SceneFolder + nameof(UI_MainMenu),
+        UIManager.SceneFolder + nameof(UI_Lobby),
+        UIManager.LoadingFolder + (from == Define.Scene.Login ? nameof(UI_FromLoginToLobby) : nameof(UI_FromEpisodeToLobby)),
+    ];
+
     public override void Enter(Action? enterCallback, Action<float>? progressCallback, Action? afterCallback)
     {
         UIManager ui = Managers.UI;
@@ -76,5 +83,6 @@ public sealed class LobbyScene : BaseScene
         mUILobby.LoadAsyncComplete();
         mUILobby.Open();
         mUIMainMenu?.Open();
+        Managers.Scene.PreloadEntry(Define.Scene.Episode);
     }
 }
