@@ -7,6 +7,7 @@ using Engine.Events;
 using Engine.Hosting;
 using Engine.Text;
 using Engine.Window;
+using Game.Data;
 using Game.Framework.Dev;
 using Game.Framework.Hub;
 using Platform;
@@ -67,13 +68,18 @@ var host = new EngineHost(new EngineHostOptions
     PreferencesPath = Path.Combine(GameDataFolder.Default(), "preferences.json"),
 });
 if (language is not null) host.Application.LanguageOverride = language;
-using var text = LoadTextEngine(host, contentRoot);
-host.TextEngine = text;
+// The local cloud, the fonts and the table readers get ready on worker threads while this thread opens the window;
+// the hub does not wait for the cloud, whose requests wait for it instead.
+using var localCloud = screen is null && cloudFlag is null ? new LocalCloudStart(new CloudOptions { ContentRoot = contentRoot }) : null;
+var fontLoad = Task.Run(() => LoadTextEngine(contentRoot));
+var readersReady = Task.Run(() => TableData.PrepareLocalReaders(Path.Combine(contentRoot, "Resources")));
 IBackend window = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
+window.Open(host);
 var runOptions = new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot };
 
 if (screen is not null)
 {
+    using var screenFonts = UseFonts();
     var events = host.CreateObject("@EventSystem");
     events.AddComponent<EventSystem>();
     host.KeepAcrossSceneLoads(events);
@@ -81,50 +87,51 @@ if (screen is not null)
     return host.Run(window, runOptions);
 }
 
-CloudServer? server = null;
-try
+using var cloud = localCloud is null ? new CloudPlatform(new Uri(cloudFlag!)) : new CloudPlatform(localCloud.Url, handler: localCloud.Handler());
+string? cloudProblem = null;
+localCloud?.Started.ContinueWith(start => cloud.MainThread.Post(() =>
 {
-    Uri cloudUrl;
-    if (cloudFlag is not null) cloudUrl = new Uri(cloudFlag);
-    else
-    {
-        try
-        {
-            server = CloudServer.Start(new CloudOptions { ContentRoot = contentRoot });
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            return Fail("the local cloud could not start: " + e.Message);
-        }
-        cloudUrl = server.BaseUrl;
-    }
-    using var cloud = new CloudPlatform(cloudUrl);
-    var scripted = new ScriptedInputBackend(new MainThreadBackend(window, cloud.MainThread));
-    Managers.Boot(host, cloud);
-    if (walk)
-    {
-        var walker = host.CreateObject("@SceneWalk").AddComponent<SceneWalk>();
-        walker.Backend = scripted;
-        walker.ShotFolder = walkShots;
-    }
-    return host.Run(scripted, runOptions);
+    // Without its cloud the game cannot sign in; it stops as it did when the cloud was started first.
+    cloudProblem = start.Exception!.InnerException!.Message;
+    host.Application.Quit();
+}), TaskContinuationOptions.OnlyOnFaulted);
+var scripted = new ScriptedInputBackend(new MainThreadBackend(window, cloud.MainThread));
+readersReady.GetAwaiter().GetResult();
+Managers.Boot(host, cloud);
+if (walk)
+{
+    var walker = host.CreateObject("@SceneWalk").AddComponent<SceneWalk>();
+    walker.Backend = scripted;
+    walker.ShotFolder = walkShots;
 }
-finally
+// The hub is built without text; its first frame lays the labels out.
+using var fonts = UseFonts();
+int exit = host.Run(scripted, runOptions);
+return cloudProblem is null ? exit : Fail("the local cloud could not start: " + cloudProblem);
+
+// Waits for the fonts and hands them to the host.
+FontChainTextEngine? UseFonts()
 {
-    server?.Stop();
+    var (text, problem) = fontLoad.GetAwaiter().GetResult();
+    if (problem is not null) host.Log.Warning("fonts could not be loaded, text will not show: " + problem);
+    host.TextEngine = text;
+    return text;
 }
 
-// Without fonts the game still runs; labels then draw nothing.
-static FontChainTextEngine? LoadTextEngine(EngineHost host, string contentRoot)
+// Without fonts the game still runs; labels then draw nothing. Runs on a worker thread, so the problem is handed back
+// for the main thread to log.
+static (FontChainTextEngine? Engine, string? Problem) LoadTextEngine(string contentRoot)
 {
     try
     {
-        return FontChainTextEngine.FromFolder(Path.Combine(contentRoot, "Resources", "Fonts"));
+        var engine = FontChainTextEngine.FromFolder(Path.Combine(contentRoot, "Resources", "Fonts"));
+        // The first layout starts the shaper and the line breaker, tens of milliseconds the title need not wait for.
+        engine.Layout("Story Game", new TextStyle(), new System.Numerics.Vector2(400, 100));
+        return (engine, null);
     }
     catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
     {
-        host.Log.Warning("fonts could not be loaded, text will not show: " + e.Message);
-        return null;
+        return (null, e.Message);
     }
 }
 

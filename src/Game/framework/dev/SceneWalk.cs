@@ -48,6 +48,10 @@ public sealed class SceneWalk : Behaviour
     {
         var hold = new WaitForSeconds(mHold);
         yield return new WaitUntil(() => Managers.UI.GetSceneUI<UI_Login>() is { IsActiveAndEnabled: true });
+        // This frame draws the title; the next one begins once it is presented.
+        yield return null;
+        var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Host.Log.Info($"walk: title shown {(DateTime.UtcNow - started).TotalMilliseconds:0} ms after the process started");
         yield return hold;
         Reached("login");
 
