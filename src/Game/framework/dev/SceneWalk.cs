@@ -30,6 +30,8 @@ public sealed class SceneWalk : Behaviour
     private double mLongestSinceState;
     private double mLongest;
     private string mLongestBefore = "";
+    private double mLongestWork;
+    private string mLongestWorkBefore = "";
 
     protected override void Start() => StartTask(Walk());
 
@@ -99,7 +101,8 @@ public sealed class SceneWalk : Behaviour
         yield return hold;
         Reached("end");
         long peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64;
-        Host.Log.Info($"walk: longest frame {mLongest * 1000:0.0} ms (before {mLongestBefore}), peak memory {peak / (1024.0 * 1024.0):0} MiB");
+        Host.Log.Info($"walk: longest frame {mLongest * 1000:0.0} ms (before {mLongestBefore}), longest game work " +
+                      $"{mLongestWork * 1000:0.0} ms (before {mLongestWorkBefore}), peak memory {peak / (1024.0 * 1024.0):0} MiB");
         Host.Application.Quit();
     }
 
@@ -111,11 +114,18 @@ public sealed class SceneWalk : Behaviour
 
     private void Reached(string state)
     {
-        Host.Log.Info($"walk: {state} at frame {Time.FrameCount}, longest frame since the state before {mLongestSinceState * 1000:0.0} ms");
+        double work = Backend?.TakeLongestWork() ?? 0;
+        Host.Log.Info($"walk: {state} at frame {Time.FrameCount}, longest frame since the state before {mLongestSinceState * 1000:0.0} ms " +
+                      $"(game work {work * 1000:0.0} ms)");
         if (mLongestSinceState > mLongest)
         {
             mLongest = mLongestSinceState;
             mLongestBefore = state;
+        }
+        if (work > mLongestWork)
+        {
+            mLongestWork = work;
+            mLongestWorkBefore = state;
         }
         mLongestSinceState = 0;
         if (ShotFolder is not null && Backend is not null)
