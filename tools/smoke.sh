@@ -3,8 +3,14 @@
 # gallery, and checks both screenshots are not blank.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-out="${SMOKE_OUT:-$(mktemp -d)}"
-mkdir -p "$out"
+# The pictures stay in SMOKE_OUT when it is set; otherwise the run's folder goes when the script ends.
+if [ -n "${SMOKE_OUT:-}" ]; then
+  out="$SMOKE_OUT"
+  mkdir -p "$out"
+else
+  out="$(mktemp -d)"
+  trap 'rm -rf "$out"' EXIT
+fi
 game=src/Game/bin/Release/net10.0/StoryGame
 [ -x "$game" ] || dotnet build src/Game -c Release -nologo -v q
 export XDG_DATA_HOME="$out/data"
@@ -15,4 +21,4 @@ xvfb-run -a -s "-screen 0 1280x1700x24" "$game" --frames 120 --screenshot "$out/
 dotnet tools/PngCheck/bin/Release/net10.0/PngCheck.dll "$out/smoke.png"
 xvfb-run -a -s "-screen 0 1280x1700x24" "$game" --screen gallery --frames 120 --screenshot "$out/gallery.png"
 dotnet tools/PngCheck/bin/Release/net10.0/PngCheck.dll "$out/gallery.png"
-echo "smoke test passed: $out/smoke.png $out/gallery.png"
+echo "smoke test passed"

@@ -49,6 +49,26 @@ if (reports.Count > 0)
     Console.WriteLine($"Load failures: {string.Join("; ", reports)}");
 }
 
+Console.WriteLine();
+Console.WriteLine("| Progress walk flow | Rows | Walk ms |");
+Console.WriteLine("|---|---|---|");
+foreach ((string label, List<DirectionSEQ> rows) in new[]
+{
+    ("one chain", ProgressFlows.Chain(10_000)),
+    ("three routes rejoining at 12 depths", ProgressFlows.Rejoining(12, 3)),
+    ("three routes rejoining at 40 depths", ProgressFlows.Rejoining(40, 3)),
+    ("three routes rejoining at 10,000 depths", ProgressFlows.Rejoining(10_000, 3)),
+})
+{
+    double ms = Median(5, () =>
+    {
+        var sw = Stopwatch.StartNew();
+        ProgressWalk.Run(rows, new Dictionary<int, int>(), 0);
+        return sw.Elapsed.TotalMilliseconds;
+    });
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {label} | {rows.Count} | {ms:F2} |"));
+}
+
 void Measure(string label, MemoryTables tables)
 {
     var reportLines = new List<string>();
@@ -126,8 +146,7 @@ static void MergeReply(DataManager data, JsonNode reply)
     data.ParseToStory(reply["EPISODE"]);
     data.ParseToMail(reply["MAIL"]);
     data.ParseToPurchase(reply["PurchaseReceipt"]);
-    JsonRecordMapper.Overwrite(data.User!, reply,
-        new HashSet<string> { "CHANGED_ITEM", "INVENTORY", "COSTUME_WEAR", "EPISODE", "MAIL", "PurchaseReceipt" });
+    data.OverwriteUserFields(reply);
 }
 
 // Parses and makes every text of the document: what any mapper that keeps the texts must at least do.

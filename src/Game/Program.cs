@@ -1,5 +1,3 @@
-using Shared.Storage;
-using System.Globalization;
 using Cloud;
 using Engine.Assets;
 using Engine.Core;
@@ -7,59 +5,27 @@ using Engine.Events;
 using Engine.Hosting;
 using Engine.Text;
 using Engine.Window;
+using Game;
 using Game.Data;
 using Game.Framework.Dev;
 using Game.Framework.Hub;
+using Game.Framework.Scenes;
 using Platform;
+using Shared.Storage;
 
-// Entry: the game, started through the manager hub. Flags: --frames N, --screenshot PATH, --headless,
-// --content DIR, --language NAME, --cloud URL (else an in-process cloud), --screen test|gallery|notice|offers|devtests (a development
-// screen instead of the game), --walk (scripted scene walk for the smoke test), --walk-shots DIR (its pictures,
-// in the window).
-var devScreens = new Dictionary<string, string>
+// Entry: the game, started through the manager hub; CommandLine lists and checks the flags.
+if (CommandLine.Parse(args, out string? error) is not { } line)
+    return Fail(error!);
+if (line.Help)
 {
-    ["test"] = "UI/Dev/UI_EngineTest",
-    ["gallery"] = "UI/Dev/UI_Gallery",
-    ["notice"] = "UI/Dev/UI_NoticePreview",
-    ["offers"] = "UI/Dev/UI_OffersPreview",
-    ["devtests"] = "UI/Dev/UI_DevTests",
-};
-int? frames = null;
-string? screenshot = null, contentFlag = null, language = null, screen = null, cloudFlag = null, walkShots = null;
-bool headless = false, walk = false;
-for (int i = 0; i < args.Length; i++)
-{
-    string? Value() => i + 1 < args.Length ? args[++i] : null;
-    switch (args[i])
-    {
-        case "--headless": headless = true; break;
-        case "--walk": walk = true; break;
-        case "--walk-shots": walkShots = Value() ?? ""; walk = true; if (walkShots.Length == 0) return Fail("--walk-shots needs a folder"); break;
-        case "--frames":
-            if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
-                return Fail("--frames needs a positive whole number");
-            frames = n;
-            break;
-        case "--screenshot": screenshot = Value() ?? ""; if (screenshot.Length == 0) return Fail("--screenshot needs a path"); break;
-        case "--content": contentFlag = Value() ?? ""; if (contentFlag.Length == 0) return Fail("--content needs a folder"); break;
-        case "--language": language = Value() ?? ""; if (language.Length == 0) return Fail("--language needs a name"); break;
-        case "--screen":
-            screen = Value() ?? "";
-            if (!devScreens.ContainsKey(screen)) return Fail($"--screen takes one of: {string.Join(", ", devScreens.Keys)}");
-            break;
-        case "--cloud":
-            cloudFlag = Value() ?? "";
-            if (!Uri.TryCreate(cloudFlag, UriKind.Absolute, out var parsed) || parsed.Scheme is not ("http" or "https"))
-                return Fail("--cloud needs an http or https address");
-            break;
-        default: return Fail($"unknown argument '{args[i]}'");
-    }
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
 }
 
-var contentRoot = ContentRoot.Locate(contentFlag);
+var contentRoot = ContentRoot.Locate(line.Content);
 if (contentRoot is null)
     return Fail($"content folder not found; pass --content DIR or set {ContentRoot.EnvironmentVariable}");
-if (!headless && !RaylibWindowBackend.DisplayAvailable())
+if (!line.Headless && !RaylibWindowBackend.DisplayAvailable())
     return Fail("no display to open a window on; run with --headless or under a desktop session");
 
 var host = new EngineHost(new EngineHostOptions
@@ -67,27 +33,31 @@ var host = new EngineHost(new EngineHostOptions
     ContentRoot = contentRoot,
     PreferencesPath = Path.Combine(GameDataFolder.Default(), "preferences.json"),
 });
-if (language is not null) host.Application.LanguageOverride = language;
+if (line.Language is not null) host.Application.LanguageOverride = line.Language;
 // The local cloud, the fonts and the table readers get ready on worker threads while this thread opens the window;
 // the hub does not wait for the cloud, whose requests wait for it instead.
-using var localCloud = screen is null && cloudFlag is null ? new LocalCloudStart(new CloudOptions { ContentRoot = contentRoot }) : null;
+using var localCloud = line.Screen is null && line.Cloud is null ? new LocalCloudStart(new CloudOptions { ContentRoot = contentRoot }) : null;
 var fontLoad = Task.Run(() => LoadTextEngine(contentRoot));
 var readersReady = Task.Run(() => TableData.PrepareLocalReaders(Path.Combine(contentRoot, "Resources")));
-IBackend window = headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
+IBackend window = OpenWindow(line);
 window.Open(host);
-var runOptions = new RunOptions { MaxFrames = frames, ScreenshotPath = screenshot };
+var runOptions = new RunOptions { MaxFrames = line.Frames, ScreenshotPath = line.Screenshot };
+// Development runs fail on any exception the engine's handler caught; a player's run logs them and goes on.
+CaughtExceptions? caught = line.IsDevelopmentRun ? CaughtExceptions.Watch(host) : null;
 
-if (screen is not null)
+if (line.Screen is not null)
 {
     using var screenFonts = UseFonts();
     var events = host.CreateObject("@EventSystem");
     events.AddComponent<EventSystem>();
     host.KeepAcrossSceneLoads(events);
-    if (host.Instantiate(devScreens[screen]) is null) return Fail($"the {screen} screen template is missing");
-    return host.Run(window, runOptions);
+    if (host.Instantiate(CommandLine.DevScreens[line.Screen]) is null) return Fail($"the {line.Screen} screen template is missing");
+    return caught!.ExitCode(host.Run(window, runOptions), Console.Error);
 }
+if (UnloadableSceneScreen(host) is { } damaged)
+    return Fail(damaged);
 
-using var cloud = localCloud is null ? new CloudPlatform(new Uri(cloudFlag!)) : new CloudPlatform(localCloud.Url, handler: localCloud.Handler());
+using var cloud = localCloud is null ? new CloudPlatform(line.Cloud!) : new CloudPlatform(localCloud.Url, handler: localCloud.Handler());
 string? cloudProblem = null;
 localCloud?.Started.ContinueWith(start => cloud.MainThread.Post(() =>
 {
@@ -98,16 +68,18 @@ localCloud?.Started.ContinueWith(start => cloud.MainThread.Post(() =>
 var scripted = new ScriptedInputBackend(new MainThreadBackend(window, cloud.MainThread));
 readersReady.GetAwaiter().GetResult();
 Managers.Boot(host, cloud);
-if (walk)
-{
-    var walker = host.CreateObject("@SceneWalk").AddComponent<SceneWalk>();
-    walker.Backend = scripted;
-    walker.ShotFolder = walkShots;
-}
+SceneWalk? walker = line.Walk ? SceneWalk.Begin(host, scripted, line.WalkShots) : null;
 // The hub is built without text; its first frame lays the labels out.
 using var fonts = UseFonts();
-int exit = host.Run(scripted, runOptions);
-return cloudProblem is null ? exit : Fail("the local cloud could not start: " + cloudProblem);
+int code = host.Run(scripted, runOptions);
+if (cloudProblem is not null)
+    return Fail("the local cloud could not start: " + cloudProblem);
+if (walker is { Finished: false })
+{
+    Console.Error.WriteLine($"StoryGame: the walk stopped after '{walker.Reached.LastOrDefault() ?? "the start"}'");
+    code = 1;
+}
+return caught?.ExitCode(code, Console.Error) ?? code;
 
 // Waits for the fonts and hands them to the host.
 FontChainTextEngine? UseFonts()
@@ -117,6 +89,8 @@ FontChainTextEngine? UseFonts()
     host.TextEngine = text;
     return text;
 }
+
+static IBackend OpenWindow(CommandLine line) => line.Headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game");
 
 // Without fonts the game still runs; labels then draw nothing. Runs on a worker thread, so the problem is handed back
 // for the main thread to log.
@@ -132,6 +106,29 @@ static (FontChainTextEngine? Engine, string? Problem) LoadTextEngine(string cont
     catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
     {
         return (null, e.Message);
+    }
+}
+
+// Without a scene screen the game would show a black window for ever; the engine's warning says what is wrong.
+static string? UnloadableSceneScreen(EngineHost host)
+{
+    var warnings = new List<string>();
+    Action<string> sink = host.Log.Sink;
+    host.Log.Sink = warnings.Add;
+    try
+    {
+        foreach (string name in SceneManagerEx.SceneScreens)
+        {
+            string address = "UI/Scene/" + name;
+            if (host.Resources.Load<GameObject>(address) is null)
+                return $"the scene screen {address} is missing or unreadable{(warnings.Count > 0 ? ": " + warnings[^1].Replace("[warning] ", "") : "")}";
+        }
+        warnings.ForEach(sink);
+        return null;
+    }
+    finally
+    {
+        host.Log.Sink = sink;
     }
 }
 

@@ -141,6 +141,21 @@ public class RecordMapperTests
     }
 
     [Fact]
+    public void A_value_that_does_not_fit_changes_no_field_or_only_itself_when_a_callback_takes_it()
+    {
+        var probe = new Probe();
+        JsonNode node = JsonNode.Parse("""{"Name": "new", "Count": "x", "Numbers": [1, "y"], "Volume": 0.5}""")!;
+
+        Assert.Throws<JsonMappingException>(() => JsonRecordMapper.Overwrite(probe, node));
+        Assert.Equal((null, 7, 1f), (probe.Name, probe.Count, probe.Volume));
+
+        var unfit = new List<string>();
+        JsonRecordMapper.Overwrite(probe, node, unfit: e => unfit.Add(e.Path));
+        Assert.Equal(("new", 7, 0.5f, 0), (probe.Name, probe.Count, probe.Volume, probe.Numbers.Count));
+        Assert.Equal(["Count", "Numbers[1]"], unfit);
+    }
+
+    [Fact]
     public void Overwrite_leaves_the_keys_it_is_told_to_skip()
     {
         Probe probe = JsonRecordMapper.Map<Probe>(JsonNode.Parse(Start));

@@ -8,7 +8,8 @@ internal enum BreakLevel : sbyte
     Never = -1,
     /// <summary>Only when a word is wider than the line on its own.</summary>
     Emergency = 0,
-    /// <summary>Between words of Thai, which has no spaces between words (a space there ends a phrase).</summary>
+    /// <summary>Where a space nearby is the better place: between Thai words (Thai puts no spaces between words, a space
+    /// ends a phrase) and between Hangul syllables (Korean wraps at its spaces, inside a word only when it must).</summary>
     Word = 1,
     /// <summary>Every other place line breaking rules allow: after spaces and hyphens, between CJK characters.</summary>
     Normal = 2,

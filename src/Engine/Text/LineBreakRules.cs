@@ -18,7 +18,7 @@ internal static class LineBreakRules
     public static BreakLevel Between(ReadOnlySpan<char> before, ReadOnlySpan<char> after, ReadOnlySpan<char> next, bool allowed)
     {
         int p = First(before), n = First(after);
-        if (allowed) return IsThai(p) && IsThai(n) ? BreakLevel.Word : BreakLevel.Normal;
+        if (allowed) return IsThai(p) && IsThai(n) || IsHangul(p) && IsHangul(n) ? BreakLevel.Word : BreakLevel.Normal;
         if (IsGlue(p) || IsGlue(n) || IsBreakingSpace(n)) return BreakLevel.Never;
         if (IsNoBreakBefore(n) || IsNoBreakAfter(p)) return BreakLevel.Never;
         if (IsThai(p) && IsThai(n) && ThaiHoldsTogether(p, n, before, after, next)) return BreakLevel.Never;
@@ -58,6 +58,10 @@ internal static class LineBreakRules
     private static bool IsGlue(int cp) => cp is 0x00A0 or 0x2007 or 0x202F or 0x2060 or 0xFEFF;
 
     private static bool IsThai(int cp) => cp is >= 0x0E01 and <= 0x0E5B;
+
+    private static bool IsHangul(int cp) =>
+        cp is (>= 0xAC00 and <= 0xD7A3) or (>= 0x1100 and <= 0x11FF) or (>= 0x3130 and <= 0x318F) or (>= 0xA960 and <= 0xA97F)
+            or (>= 0xD7B0 and <= 0xD7FF);
 
     // A consonant with at most tone marks: what follows may be its vowel.
     private static bool HasNoVowel(ReadOnlySpan<char> cluster)

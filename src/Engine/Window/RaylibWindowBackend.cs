@@ -155,8 +155,11 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         _canvasTopLeft = new Vector2(box.X, box.Y);
         _scale = box.Width / _host!.Screen.Width;
         _canvasBottom = Raylib.GetScreenHeight() - box.Y - box.Height;
-        Raylib.ClearBackground(RlColor.Black);
-        Raylib.DrawRectangleRec(box, ToRl(drawList.ClearColor with { A = 1 }));
+        // Clears, not a drawn rectangle: a filled quad over the whole canvas would cost a pass of its own.
+        bool bars = box.X >= 0.5f || box.Y >= 0.5f;
+        if (bars) Raylib.ClearBackground(RlColor.Black);
+        ApplyClip(null);
+        Raylib.ClearBackground(ToRl(drawList.ClearColor with { A = 1 }));
         DrawQuads(drawList.Quads);
     }
 
@@ -165,7 +168,6 @@ public sealed unsafe class RaylibWindowBackend(string title) : IBackend
         var target = _host!.Screen.Size;
         float height = target.Y, s = _scale, left = _canvasTopLeft.X, top = _canvasTopLeft.Y;
         var canvasInFrame = new Vector4(left, _canvasBottom, s, s);
-        ApplyClip(null);
         uint current = uint.MaxValue;
         bool open = false, shaded = false;
         DrawState? state = null;

@@ -13,9 +13,6 @@ using Shared.User;
 /// </summary>
 public sealed class DataManager
 {
-    private static readonly HashSet<string> sSignInParts =
-        ["INVENTORY", "Changed_ITEM", "EPISODE", "MAIL", "PurchaseReceipt", "COSTUME_WEAR"];
-
     private readonly Func<ITableSource> mTables;
     private readonly Func<ISettingStore> mSettingStore;
     private readonly Func<IPurchaseHistory> mPurchases;
@@ -46,7 +43,7 @@ public sealed class DataManager
         mPurchases = purchases;
         mReport = report;
         mMerge = new UserDataMerge(() => mUser ?? throw new InvalidOperationException("There is no user document before the first sign-in."),
-            purchases, currencyChanged);
+            purchases, currencyChanged, report);
         var runMarkers = new MemoryMarkerStore();
         mMarkers = new NewContentMarkers(markerStore ?? (() => runMarkers), this);
     }
@@ -98,6 +95,7 @@ public sealed class DataManager
         mTableData ??= new TableData(this);
         mTableData.LocalDataInit();
         mSettingData = mSettingStore().Load();
+        mSettingData.ClampToRange();
     }
 
     public void SettingDataSave() => mSettingStore().Save(mSettingData);
@@ -152,7 +150,7 @@ public sealed class DataManager
     public void SetUserData(JsonNode? node, SettingData.eLOGIN_TYPE type)
     {
         mPurchases().ReceiptClear();
-        mUser = JsonRecordMapper.Map<UserData>(node, sSignInParts);
+        mUser = mMerge.MapDocument(node);
         mMerge.ParseToCostumeWear(node.Member("COSTUME_WEAR"));
         mMerge.ParseToItem(node.Member("INVENTORY"), false);
         mMerge.ParseToStory(node.Member("EPISODE"));
@@ -201,6 +199,9 @@ public sealed class DataManager
     public void ParseToMail(JsonNode? node) => mMerge.ParseToMail(node);
 
     public void ParseToPurchase(JsonNode? node) => mMerge.ParseToPurchase(node);
+
+    /// <summary>Overwrites the user document's plain fields from what is left of a reply once its parts are merged.</summary>
+    public void OverwriteUserFields(JsonNode? rest) => mMerge.OverwriteFields(rest);
 
     public Queue<Reward>? ParseToReward(JsonNode? node) => UserDataMerge.ParseToReward(node);
 

@@ -23,4 +23,18 @@ public sealed class SettingData
     public bool IS_REVIEW;
     public bool IS_TUTORIAL;
     public int LOBBY_CHARACTER_INDEX = 1;
+
+    /// <summary>Brings stored values back into range: volumes to 0..1 (one that is no number to full), a login kind
+    /// this game does not know to none.</summary>
+    public void ClampToRange()
+    {
+        BGM_VOLUMN = Volume(BGM_VOLUMN);
+        SFX_VOLUMN = Volume(SFX_VOLUMN);
+        if (!Enum.IsDefined(LOGIN_TYPE))
+        {
+            LOGIN_TYPE = eLOGIN_TYPE.None;
+        }
+    }
+
+    private static float Volume(float value) => float.IsNaN(value) ? 1 : Math.Clamp(value, 0, 1);
 }

@@ -8,27 +8,44 @@ using Shared.User;
 
 /// <summary>
 /// The merges of server replies into the user document. A child whose key field is not an integer is skipped
-/// (the absolute inventory stops at it instead) and nothing is ever reported or shown.
+/// (the absolute inventory stops at it instead). A value the record mapper cannot fit skips its entry (a plain
+/// field of the document, only that field) with a crash-report line; a merge never fails and never shows an error.
 /// </summary>
 public sealed class UserDataMerge
 {
+    /// <summary>The item deltas of a reply.</summary>
+    public const string ChangedItemKey = "CHANGED_ITEM";
+
+    /// <summary>The members of a reply or player document merged part by part; the rest overwrites the document.</summary>
+    public static readonly IReadOnlySet<string> DocumentParts =
+        new HashSet<string>([ChangedItemKey, "INVENTORY", "MAIL", "COSTUME_WEAR", "EPISODE", "PurchaseReceipt"], StringComparer.Ordinal);
+
     private static readonly HashSet<string> sEpisodeParts = ["GIFT", "FAVOR", "CLEAR", "PURCHASE_SELECT", "PURCHASE_STORY"];
     private static readonly HashSet<string> sSelectKey = ["SELECT"];
 
     private readonly Func<UserData> mUser;
     private readonly Func<IPurchaseHistory> mPurchases;
     private readonly Action<int> mCurrencyChanged;
+    private readonly Action<string> mReport;
 
     /// <param name="user">The document merged into.</param>
     /// <param name="purchases">Receives the purchase receipts of a reply.</param>
     /// <param name="currencyChanged">Told the item code after each shown delta of 300, 301, 302 or 303, so the
     /// top menu refreshes that counter.</param>
-    public UserDataMerge(Func<UserData> user, Func<IPurchaseHistory> purchases, Action<int> currencyChanged)
+    /// <param name="report">Takes the crash-report line of each value skipped because it does not fit.</param>
+    public UserDataMerge(Func<UserData> user, Func<IPurchaseHistory> purchases, Action<int> currencyChanged, Action<string> report)
     {
         mUser = user;
         mPurchases = purchases;
         mCurrencyChanged = currencyChanged;
+        mReport = report;
     }
+
+    /// <summary>Overwrites the document's plain fields from the rest of a reply, skipping those that do not fit.</summary>
+    public void OverwriteFields(JsonNode? rest) => JsonRecordMapper.Overwrite(User, rest, DocumentParts, e => Skipped("the document", e));
+
+    /// <summary>A new document from the plain fields of a player document, skipping those that do not fit.</summary>
+    public UserData MapDocument(JsonNode? node) => JsonRecordMapper.Map<UserData>(node, DocumentParts, e => Skipped("the document", e));
 
     private UserData User => mUser();
 
@@ -42,9 +59,8 @@ public sealed class UserDataMerge
         var queue = new Queue<ItemQtyData>();
         foreach (JsonNode? child in node.Children())
         {
-            if (child.TryGetInteger("INDEX", out int index))
+            if (child.TryGetInteger("INDEX", out int index) && TryMap(ChangedItemKey, child, out ItemQtyData? delta))
             {
-                ItemQtyData delta = JsonRecordMapper.Map<ItemQtyData>(child);
                 delta.INDEX = index;
                 queue.Enqueue(delta);
             }
@@ -102,9 +118,7 @@ public sealed class UserDataMerge
         {
             if (child.TryGetInteger("CHAR_CODE", out int charCode))
             {
-                CostumeWearData entry = FindOrAdd(User.COSTUME_WEAR, wear => wear.CHAR_CODE == charCode,
-                    () => new CostumeWearData { CHAR_CODE = charCode });
-                JsonRecordMapper.Overwrite(entry, child);
+                Upsert("COSTUME_WEAR", User.COSTUME_WEAR, wear => wear.CHAR_CODE == charCode, () => new CostumeWearData { CHAR_CODE = charCode }, child);
             }
         }
     }
@@ -121,7 +135,7 @@ public sealed class UserDataMerge
         ParseToClear(story.ContainsKey("CLEAR"), story.Member("CLEAR"));
         ParseToPurchaseSelect(story.Member("PURCHASE_SELECT"));
         ParseToPurchaseStory(story.Member("PURCHASE_STORY"));
-        JsonRecordMapper.Overwrite(User.EPISODE, story, sEpisodeParts);
+        JsonRecordMapper.Overwrite(User.EPISODE, story, sEpisodeParts, e => Skipped("EPISODE", e));
     }
 
     /// <summary>Gifts per character; an item code is recorded once per character and the first record stays.</summary>
@@ -140,14 +154,14 @@ public sealed class UserDataMerge
             }
             foreach (JsonNode? element in child.Member("GIFT").Children())
             {
-                if (!element.TryGetInteger("INDEX", out int itemCode))
+                if (!element.TryGetInteger("INDEX", out int itemCode) || !TryMap("GIFT", element, out GiftDataFormat? given))
                 {
                     continue;
                 }
                 GiftData gift = FindOrAdd(gifts, g => g.CHAR_CODE == charCode, () => new GiftData { CHAR_CODE = charCode });
-                if (!gift.GIFT.Exists(given => given.INDEX == itemCode))
+                if (!gift.GIFT.Exists(had => had.INDEX == itemCode))
                 {
-                    gift.GIFT.Add(JsonRecordMapper.Map<GiftDataFormat>(element));
+                    gift.GIFT.Add(given);
                 }
             }
         }
@@ -165,8 +179,7 @@ public sealed class UserDataMerge
         {
             if (child.TryGetInteger("INDEX", out int index))
             {
-                IndexQtyData entry = FindOrAdd(favor, f => f.INDEX == index, () => new IndexQtyData { INDEX = index });
-                JsonRecordMapper.Overwrite(entry, child);
+                Upsert("FAVOR", favor, f => f.INDEX == index, () => new IndexQtyData { INDEX = index }, child);
             }
         }
     }
@@ -185,20 +198,21 @@ public sealed class UserDataMerge
             {
                 continue;
             }
-            EpisodeClearData entry = FindOrAdd(clears, c => c.INDEX == index, () => new EpisodeClearData { INDEX = index });
             JsonNode? select = child.Member("SELECT");
-            if (select is not null)
+            EpisodeClearData? entry = Upsert("CLEAR", clears, c => c.INDEX == index, () => new EpisodeClearData { INDEX = index },
+                child, select is null ? null : sSelectKey);
+            if (entry is null || select is null)
             {
-                entry.SELECT.Clear();
-                foreach (JsonNode? choice in select.Children())
+                continue;
+            }
+            entry.SELECT.Clear();
+            foreach (JsonNode? choice in select.Children())
+            {
+                if (choice.TryAsInteger(out int selectIndex))
                 {
-                    if (choice.TryAsInteger(out int selectIndex))
-                    {
-                        entry.SELECT.Add(selectIndex);
-                    }
+                    entry.SELECT.Add(selectIndex);
                 }
             }
-            JsonRecordMapper.Overwrite(entry, child, select is null ? null : sSelectKey);
         }
     }
 
@@ -223,15 +237,8 @@ public sealed class UserDataMerge
         foreach (JsonNode? child in node.Children())
         {
             string? mailId = child.ReadText("MAIL_ID");
-            MailData? taken = mailId is null ? null : mails.Find(mail => string.Equals(mail.MAIL_ID, mailId, StringComparison.Ordinal));
-            if (taken is null)
-            {
-                mails.Add(JsonRecordMapper.Map<MailData>(child));
-            }
-            else
-            {
-                JsonRecordMapper.Overwrite(taken, child);
-            }
+            Upsert("MAIL", mails, mail => mailId is not null && string.Equals(mail.MAIL_ID, mailId, StringComparison.Ordinal),
+                () => new MailData(), child);
         }
     }
 
@@ -304,6 +311,46 @@ public sealed class UserDataMerge
             }
         }
     }
+
+    // The entry the child names, overwritten from it, or a new one added; a child that does not fit changes nothing.
+    private T? Upsert<T>(string part, List<T> list, Predicate<T> match, Func<T> create, JsonNode? child,
+        IReadOnlySet<string>? skipKeys = null) where T : class
+    {
+        T? found = list.Find(match);
+        T entry = found ?? create();
+        try
+        {
+            JsonRecordMapper.Overwrite(entry, child, skipKeys);
+        }
+        catch (JsonMappingException e)
+        {
+            Skipped(part, e);
+            return null;
+        }
+        if (found is null)
+        {
+            list.Add(entry);
+        }
+        return entry;
+    }
+
+    private bool TryMap<T>(string part, JsonNode? child, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? record)
+        where T : class, new()
+    {
+        try
+        {
+            record = JsonRecordMapper.Map<T>(child);
+            return true;
+        }
+        catch (JsonMappingException e)
+        {
+            Skipped(part, e);
+            record = null;
+            return false;
+        }
+    }
+
+    private void Skipped(string part, JsonMappingException e) => mReport($"Merge skipped a value of {part}: {e.Message}");
 
     private static T FindOrAdd<T>(List<T> list, Predicate<T> match, Func<T> create)
     {

@@ -2,6 +2,7 @@ namespace Game.Lobby;
 
 using Engine.Core;
 using Engine.UI;
+using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 
@@ -68,13 +69,20 @@ public sealed class UI_MainMenu : UI_Scene
         GameObject.SetActive(false);
     }
 
-    /// <summary>Leaves the episode (the episode's exit button, and the back key in the Episode scene).</summary>
+    /// <summary>Asks whether to leave the episode (the episode's exit button, and the back key in the Episode scene
+    /// with nothing registered); OK leaves it, Cancel and the back key only close the box.</summary>
     public void OnEpisodeExitButton()
     {
-        if (Managers.Scene.CurrentSceneType == Define.Scene.Episode)
+        if (Managers.Scene.CurrentSceneType != Define.Scene.Episode)
         {
-            Managers.Episode.FinishEpisode(false);
+            return;
         }
+        MessageBoxParts.PlayButtonSound("Button_1");
+        Managers.UI.ShowPopupUI<UI_MessageBox_OK_Cancel>(args:
+        [
+            Util.GetStringText(1810) ?? "", (Action)(() => Managers.Episode.FinishEpisode(false)), null!,
+            Util.GetStringText(999) ?? "", Util.GetStringText(998) ?? "", false,
+        ]);
     }
 
     private void OnPopupActivate() => GetGameObject((int)GameObjects.Lower)?.SetActive(false);

@@ -20,9 +20,7 @@ public sealed partial class NetworkManager : Behaviour
     /// <summary>A reply member that marks a server-side failure.</summary>
     public const string ErrorKey = "ERROR";
 
-    // The merge keys, taken out of a reply before the rest overwrites the user document.
-    private const string ChangedItemKey = "CHANGED_ITEM";
-    private static readonly string[] sMergeKeys = [ChangedItemKey, "INVENTORY", "MAIL", "COSTUME_WEAR", "EPISODE", "PurchaseReceipt"];
+    private const string ChangedItemKey = UserDataMerge.ChangedItemKey;
 
     /// <summary>The login kind of the sign-in under way.</summary>
     public SettingData.eLOGIN_TYPE mLoginType;
@@ -73,7 +71,7 @@ public sealed partial class NetworkManager : Behaviour
     {
         JsonObject reply = node.AsObject();
         var parts = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
-        foreach (string key in sMergeKeys)
+        foreach (string key in UserDataMerge.DocumentParts)
         {
             if (reply.TryGetPropertyValue(key, out JsonNode? part))
             {
@@ -88,7 +86,11 @@ public sealed partial class NetworkManager : Behaviour
         data.ParseToStory(parts.GetValueOrDefault("EPISODE"));
         data.ParseToMail(parts.GetValueOrDefault("MAIL"));
         data.ParseToPurchase(parts.GetValueOrDefault("PurchaseReceipt"));
-        JsonRecordMapper.Overwrite(data.User ?? throw new InvalidOperationException("There is no user document to merge into."), reply);
+        if (data.User is null)
+        {
+            throw new InvalidOperationException("There is no user document to merge into.");
+        }
+        data.OverwriteUserFields(reply);
         if (callback is null)
         {
             return;

@@ -14,29 +14,33 @@ using System.Text.Json;
 /// lists are replaced whole. Lenient where the authoring tool writes loosely: a number fills a text field with its
 /// literal text, numeric text fills a number field, "true"/"false" in any case fill a bool, JSON null gives the
 /// field's default, and a fraction in an integral field is cut toward zero. Anything else that does not fit throws
-/// <see cref="JsonMappingException"/> naming the path of the value. Only the declared field types are ever made.
+/// <see cref="JsonMappingException"/> naming the path of the value, before any field of the record is changed; given
+/// an <c>unfit</c> callback instead, the field is left as it was, named to the callback, and the others are filled.
+/// Only the declared field types are ever made.
 /// </remarks>
 public static class JsonRecordMapper
 {
     private static readonly JsonDocumentOptions sDocumentOptions = new() { AllowDuplicateProperties = false };
 
     /// <summary>A new T filled from <paramref name="node"/>; JSON null or no node gives T's defaults.</summary>
-    public static T Map<T>(JsonNode? node, IReadOnlySet<string>? skipKeys = null) where T : class, new() =>
-        (T)Map(typeof(T), node, skipKeys);
+    public static T Map<T>(JsonNode? node, IReadOnlySet<string>? skipKeys = null, Action<JsonMappingException>? unfit = null)
+        where T : class, new() =>
+        (T)Map(typeof(T), node, skipKeys, unfit);
 
-    public static object Map(Type type, JsonNode? node, IReadOnlySet<string>? skipKeys = null)
+    public static object Map(Type type, JsonNode? node, IReadOnlySet<string>? skipKeys = null, Action<JsonMappingException>? unfit = null)
     {
         RecordShape shape = TypeMap.For(type).Shape;
         object record = shape.Create();
         if (node is not null)
         {
-            Fill(record, shape, ExpectObject(node), skipKeys);
+            Fill(record, shape, ExpectObject(node), skipKeys, unfit);
         }
         return record;
     }
 
     /// <summary>Overwrite mode: changes only the fields of <paramref name="record"/> whose keys the node holds.</summary>
-    public static void Overwrite(object record, JsonNode? node, IReadOnlySet<string>? skipKeys = null)
+    public static void Overwrite(object record, JsonNode? node, IReadOnlySet<string>? skipKeys = null,
+        Action<JsonMappingException>? unfit = null)
     {
         ArgumentNullException.ThrowIfNull(record);
         if (node is null)
@@ -44,7 +48,7 @@ public static class JsonRecordMapper
             return;
         }
         RecordShape shape = TypeMap.For(record.GetType()).Shape;
-        Fill(record, shape, ExpectObject(node), skipKeys);
+        Fill(record, shape, ExpectObject(node), skipKeys, unfit);
         shape.EnsureShape(record);
     }
 
@@ -82,7 +86,8 @@ public static class JsonRecordMapper
 
     public static string ToJson(object record) => ToNode(record).ToJsonString();
 
-    private static void Fill(object record, RecordShape shape, JsonObject node, IReadOnlySet<string>? skipKeys)
+    private static void Fill(object record, RecordShape shape, JsonObject node, IReadOnlySet<string>? skipKeys,
+        Action<JsonMappingException>? unfit = null)
     {
         try
         {
@@ -93,6 +98,8 @@ public static class JsonRecordMapper
         {
             throw new JsonMappingException("the object repeats a key");
         }
+        // Every value is read before any is set, so a value that does not fit leaves the record as it was.
+        var read = new List<(RecordField Field, object? Value)>(node.Count);
         foreach ((string key, JsonNode? value) in node)
         {
             if (!shape.TryGetField(key, out RecordField field) || (skipKeys is not null && skipKeys.Contains(key)))
@@ -102,12 +109,20 @@ public static class JsonRecordMapper
             try
             {
                 object? current = field.Map.Kind == ValueKind.Record ? field.Get(record) : null;
-                field.Set(record, value is null ? field.DefaultValue() : Read(field.Map, value, current));
+                read.Add((field, value is null ? field.DefaultValue() : Read(field.Map, value, current)));
             }
             catch (JsonMappingException e)
             {
-                throw e.AtField(key);
+                if (unfit is null)
+                {
+                    throw e.AtField(key);
+                }
+                unfit(e.AtField(key));
             }
+        }
+        foreach ((RecordField field, object? value) in read)
+        {
+            field.Set(record, value);
         }
     }
 

@@ -40,7 +40,17 @@ public sealed class LineWrappingTests(TextEngineFixture fixture)
     }
 
     [Fact]
-    public void Korean_breaks_between_syllables_but_never_before_closing_punctuation()
+    public void Korean_wraps_at_spaces_while_a_line_has_one()
+    {
+        for (float width = 160; width <= 400; width += 9)
+        {
+            var lines = LineTexts(Korean, engine.Layout(Korean, Style, new Vector2(width, 1000)));
+            Assert.All(lines.SkipLast(1), l => Assert.True(l.EndsWith(' '), $"broke inside a word at width {width}: {string.Join("|", lines)}"));
+        }
+    }
+
+    [Fact]
+    public void Korean_never_starts_a_line_with_closing_punctuation_or_a_space()
     {
         for (float width = 120; width <= 300; width += 7)
         {

@@ -149,4 +149,36 @@ public sealed class QueriesTests
         }
         Assert.Equal(max + 5, ProgressWalk.Run(rows, steps, max + 5));
     }
+
+    [Fact]
+    public async Task Routes_that_rejoin_at_each_of_40_depths_are_walked_at_once()
+    {
+        // Scene k*10 has three routes, all to the next scene; the last scene ends the story.
+        const int Depth = 40;
+        var rows = Enumerable.Range(0, Depth).SelectMany(k => Enumerable.Range(0, 3).Select(route => new DirectionSEQ
+        {
+            INDEX = k * 3 + route + 1,
+            SCENE_NUMBER = new EpisodeFlow { CURRENT = k * 10, NEXT = k + 1 < Depth ? (k + 1) * 10 : 0 },
+        })).ToList();
+        var steps = new Dictionary<int, int>();
+
+        int max = await Task.Run(() => ProgressWalk.Run(rows, steps, 0)).WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(Depth, max);
+        Assert.All(rows, row => Assert.Equal(row.SCENE_NUMBER.CURRENT / 10 + 1, steps[row.INDEX]));
+    }
+
+    [ContentFact]
+    public void The_sample_story_gets_its_progress_steps()
+    {
+        var hub = new DataHub();
+        hub.Tables.Texts["Data/Direction_SEQ"] = File.ReadAllText(Path.Combine(RepositoryContent.Root, "Download", "Data", "Direction_SEQ.json"));
+        hub.Data.Init();
+        hub.Data.Table.ServerDataInit();
+
+        hub.Data.SetProgressSEQ();
+
+        Assert.Equal(6, hub.Data.GetMaxProgressSEQ);
+        Assert.Equal([1, 2, 3, 4, 5, -1, -1], new[] { 101, 102, 103, 104, 152, 901, 902 }.Select(hub.Data.GetProgressSEQ));
+    }
 }

@@ -130,6 +130,19 @@ public class TableLoadingTests
         Assert.True(hub.Data.Setting.VIB);
     }
 
+    [Theory]
+    [InlineData("""{"BGM_VOLUMN": 3, "SFX_VOLUMN": -0.5, "LOGIN_TYPE": 42}""", 1f, 0f, SettingData.eLOGIN_TYPE.None)]
+    [InlineData("""{"BGM_VOLUMN": 0.4, "SFX_VOLUMN": 0, "LOGIN_TYPE": 1}""", 0.4f, 0f, SettingData.eLOGIN_TYPE.Google)]
+    public void Stored_settings_out_of_range_are_brought_back_into_it(string stored, float music, float effects, SettingData.eLOGIN_TYPE login)
+    {
+        var hub = new DataHub();
+        hub.Settings.Stored = stored;
+
+        hub.Data.Init();
+
+        Assert.Equal((music, effects, login), (hub.Data.Setting.BGM_VOLUMN, hub.Data.Setting.SFX_VOLUMN, hub.Data.Setting.LOGIN_TYPE));
+    }
+
     [Fact]
     public void A_second_Init_keeps_the_server_tables_and_replaces_the_local_ones_and_the_settings()
     {

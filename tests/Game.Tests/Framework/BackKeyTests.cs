@@ -3,7 +3,10 @@ namespace Game.Tests.Framework;
 using Engine.Core;
 using Game.Framework.Dialogs;
 using Game.Framework.Hub;
+using Engine.UI;
+using Game.Framework.Scenes;
 using Game.Framework.Screens;
+using Game.Lobby;
 
 [Collection("Hub")]
 public sealed class BackKeyTests : IDisposable
@@ -102,17 +105,61 @@ public sealed class BackKeyTests : IDisposable
     }
 
     [Fact]
-    public void WithNothingRegisteredInAnEpisodeTheBackKeyAsksToLeaveIt()
+    public void InAnEpisodeTheBackKeyAndExitAskFirstAndTheBackKeyCancels()
     {
         mHub.SwitchTo(Define.Scene.Lobby);
         mHub.SwitchTo(Define.Scene.Episode);
 
         mHub.Back();
-
-        // The top menu's exit asks (its box) or, while it has none, leaves at once.
+        var box = Assert.IsType<UI_MessageBox_OK_Cancel>(mHub.Top);
+        mHub.Seconds(0.5f);
+        Assert.Equal(["Leave this episode?", "OK", "Cancel"],
+            new[] { "Text_Message", "Text_OK", "Text_Cancel" }.Select(name => Util.FindChild<TextLabel>(box.GameObject, name, true)!.Text));
         Assert.Null(Managers.Input.GameQuitBox);
-        mHub.Until(() => mHub.Top is UI_MessageBox_OK_Cancel || Managers.Scene.CurrentSceneType == Define.Scene.Lobby, 20);
+        mHub.Back();
+        mHub.Until(() => mHub.Top is null);
+        Assert.Equal(Define.Scene.Episode, Managers.Scene.CurrentSceneType);
+
+        Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
+        mHub.Seconds(0.5f);
+        Tap(Assert.IsType<UI_MessageBox_OK_Cancel>(mHub.Top), "Button_OK");
+        mHub.Until(() => Managers.Scene.CurrentSceneType == Define.Scene.Lobby && Managers.UI.DontDestroyRoot.Transform.ChildCount == 0, 20);
     }
+
+    [Fact]
+    public void TheBackKeyDuringTheEpisodeEntryLeavesNoCoverOnceTheLeaveIsConfirmed()
+    {
+        mHub.SwitchTo(Define.Scene.Lobby);
+        Managers.Scene.SetCurrScene(Define.Scene.Episode, null, null, null);
+        mHub.Until(() => mHub.Host.FindObjectOfType<UI_Loading>() is { IsShowPlay: true });
+
+        mHub.Back();
+        mHub.Until(() => mHub.Top is UI_MessageBox_OK_Cancel);
+        mHub.Seconds(0.5f);
+        Tap(mHub.Top, "Button_OK");
+
+        mHub.Until(() => Managers.Scene.CurrentSceneType == Define.Scene.Lobby && Managers.UI.DontDestroyRoot.Transform.ChildCount == 0, 20);
+        Assert.Null(mHub.Host.FindObjectOfType<UI_Loading>());
+    }
+
+    [Fact]
+    public void ABackPressWithNoLiveScreenKeepsTheHiddenEntries()
+    {
+        var hidden = mHub.Host.CreateUIObject("Hidden");
+        hidden.SetActive(false);
+        hidden.SetBackGameObject(() => { });
+
+        mHub.Back();
+        Assert.IsType<UI_MessageBox_Caution>(mHub.Top);
+        mHub.Seconds(0.5f);
+        mHub.Back();
+        mHub.Until(() => mHub.Top is null);
+
+        Assert.Equal([hidden], Managers.UI.BackKeyRegistry.Keys);
+    }
+
+    private static void Tap(UI_Base? screen, string button) =>
+        Util.FindChild<Button>(screen?.GameObject, button, recursive: true)!.OnClick.Invoke();
 
     [Fact]
     public void AClosedClosetNoLongerSwallowsTheBackKey()

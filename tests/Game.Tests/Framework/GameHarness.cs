@@ -2,6 +2,7 @@ namespace Game.Tests.Framework;
 
 using Engine.Core;
 using Engine.Hosting;
+using Game.Framework.Dev;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
@@ -15,7 +16,7 @@ public sealed class GameHarness : IDisposable
     public GameHarness(bool openLogin = true)
     {
         Host = new EngineHost(new EngineHostOptions { ContentRoot = TestContent.Root, PreferencesPath = mPreferences });
-        Host.ExceptionHandler = (e, _) => Errors.Add(e);
+        Caught = CaughtExceptions.Watch(Host);
         Managers.Boot(Host);
         Managers.Sentry.Reporter = Reports;
         if (openLogin)
@@ -33,7 +34,7 @@ public sealed class GameHarness : IDisposable
 
     public EngineHost Host { get; }
 
-    public List<Exception> Errors { get; } = [];
+    public CaughtExceptions Caught { get; }
 
     public RecordingCrashReporter Reports { get; } = new();
 
@@ -45,7 +46,7 @@ public sealed class GameHarness : IDisposable
         {
             Host.Step();
         }
-        Assert.Empty(Errors);
+        Caught.ThrowIfAny();
     }
 
     public void StepUntil(Func<bool> condition, int maxFrames = 600)

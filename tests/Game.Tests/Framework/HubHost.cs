@@ -4,6 +4,7 @@ using System.Buffers.Binary;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Game.Framework.Dev;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Tests.Data;
@@ -30,22 +31,34 @@ public sealed class HubHost : IDisposable
         Directory.CreateDirectory(Path.Combine(resources, "Data"));
         File.WriteAllText(Path.Combine(resources, "Data", "STRING.json"), """
             [{"INDEX": 1716, "SCRIPT": {"ENGLISH": "Notice"}}, {"INDEX": 1011, "SCRIPT": {"ENGLISH": "Quit the game?"}},
-             {"INDEX": 1663, "SCRIPT": {"ENGLISH": "Quit"}}, {"INDEX": 998, "SCRIPT": {"ENGLISH": "Cancel"}}]
+             {"INDEX": 1663, "SCRIPT": {"ENGLISH": "Quit"}}, {"INDEX": 998, "SCRIPT": {"ENGLISH": "Cancel"}},
+             {"INDEX": 999, "SCRIPT": {"ENGLISH": "OK"}}, {"INDEX": 1810, "SCRIPT": {"ENGLISH": "Leave this episode?"}}]
             """);
         Host = new EngineHost(new EngineHostOptions
         {
             ContentRoot = Path.Combine(mRoot, "content"),
             PreferencesPath = Path.Combine(mRoot, "preferences.json"),
         });
+        Caught = CaughtExceptions.Watch(Host);
         Managers.Boot(Host);
         Until(() => Managers.Scene.CurrentSceneType == Define.Scene.Login);
     }
 
     public EngineHost Host { get; }
 
+    /// <summary>What reached the engine's handler; every step fails the test on the first.</summary>
+    public CaughtExceptions Caught { get; }
+
     public void Step(int frames = 1, InputState input = default)
     {
-        for (int i = 0; i < frames; i++) Host.Step(Frame, input);
+        for (int i = 0; i < frames; i++) Checked(Frame, input);
+    }
+
+    /// <summary>One frame of the given length, failing the test when an exception reached the handler.</summary>
+    public void Checked(double seconds, InputState input = default)
+    {
+        Host.Step(seconds, input);
+        Caught.ThrowIfAny();
     }
 
     public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
@@ -67,7 +80,7 @@ public sealed class HubHost : IDisposable
     }
 
     /// <summary>One frame in which the back key goes down.</summary>
-    public void Back() => Host.Step(Frame, new InputState { KeysPressed = [Key.Escape], KeysHeld = [Key.Escape], AnyKeyHeld = true, AnyKeyPressed = true });
+    public void Back() => Checked(Frame, new InputState { KeysPressed = [Key.Escape], KeysHeld = [Key.Escape], AnyKeyHeld = true, AnyKeyPressed = true });
 
     public UI_Popup? Top => Managers.UI.PeekPopup;
 

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Storage;
 using Game.Data;
 using Game.Framework.Storage;
+using Shared.Json;
 
 public sealed class PreferenceManagerTests : IDisposable
 {
@@ -11,8 +12,15 @@ public sealed class PreferenceManagerTests : IDisposable
 
     private string FilePath => Path.Combine(mFolder, "preferences.json");
 
+    private readonly List<string> mLog = [];
+
     // A fresh store over the same file: what the next run of the game reads.
-    private PreferenceManager Open() => new(() => new PreferenceStore(FilePath, new EngineLog()));
+    private PreferenceManager Open()
+    {
+        var log = new EngineLog { Sink = mLog.Add };
+        var store = new PreferenceStore(FilePath, log);
+        return new(() => store, () => log);
+    }
 
     [Fact]
     public void StoredValuesSurviveARestartWithoutAnExplicitSave()
@@ -61,6 +69,28 @@ public sealed class PreferenceManagerTests : IDisposable
         prefs.SaveString(key, json);
         var loaded = prefs.Load<SettingData>(EncryptManager.kTYPE.None);
         Assert.Equal((vib, character, 1f), (loaded.VIB, loaded.LOBBY_CHARACTER_INDEX, loaded.SFX_VOLUMN));
+    }
+
+    // A damaged field takes its default and keeps every other; the text is kept aside and reported once.
+    [Theory]
+    [InlineData("{\"VIB\": \"yes\", \"BGM_VOLUMN\": 0.25, \"IS_FIRST_CONNECTION\": false}", true, 0.25f, false, "VIB")]
+    [InlineData("{\"BGM_VOLUMN\": 1e40, \"IS_FIRST_CONNECTION\": false}", true, 1f, false, "BGM_VOLUMN")]
+    [InlineData("{\"BGM_VOLUMN\": \"loud\", \"VIB\": false, \"IS_FIRST_CONNECTION\": false}", false, 1f, false, "BGM_VOLUMN")]
+    [InlineData("{\"IS_FIRST_CONNECTION\": true, \"BGM_VOLUMN\": 0.5, \"IS_FIRST_CONNECTION\": false}", true, 0.5f, false, "IS_FIRST_CONNECTION")]
+    public void ADamagedSettingsFieldDefaultsOnlyItselfAndIsReportedOnceWithACopy(
+        string stored, bool vib, float music, bool firstConnection, string named)
+    {
+        Open().SaveString("SettingData", stored);
+
+        var loaded = ((ISettingStore)Open()).Load();
+        var again = ((ISettingStore)Open()).Load();
+
+        Assert.Equal((vib, music, firstConnection), (loaded.VIB, loaded.BGM_VOLUMN, loaded.IS_FIRST_CONNECTION));
+        Assert.Equal(JsonRecordMapper.ToJson(loaded), JsonRecordMapper.ToJson(again));
+        var warning = Assert.Single(mLog);
+        Assert.StartsWith("[warning] stored SettingData could not be read whole (" + named, warning);
+        var copy = Assert.Single(Directory.GetFiles(mFolder, "preferences.json.SettingData.corrupt-*"));
+        Assert.Equal(stored, File.ReadAllText(copy));
     }
 
     [Fact]

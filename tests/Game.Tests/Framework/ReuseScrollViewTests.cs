@@ -91,6 +91,24 @@ public sealed class ReuseScrollViewTests
         Assert.Equal(-110 * 16, firstRowAtEnd, 3);
     }
 
+    [Theory]
+    [InlineData(2000f, new object?[] { 18, 19, null, null, null })]
+    [InlineData(2200f, new object?[] { null, null, null, null, null })]
+    public void Rows_scrolled_past_the_end_show_nothing_stale_or_repeated(float position, object?[] expected)
+    {
+        using var game = new GameHarness();
+        var list = MakeList(game, new Vector2(300, 350), slotSpacing: new Vector2(0, 10));
+        list.SetInfo(Cell, Items(20), 1);
+        game.Step();
+        list.Content!.AnchoredPosition = new Vector2(0, 1850);
+        game.Step();
+
+        list.Content.AnchoredPosition = new Vector2(0, position);
+        game.Step();
+
+        Assert.Equal(expected, Shown(list));
+    }
+
     [Fact]
     public void A_horizontal_list_reuses_its_columns_as_the_content_moves_left()
     {

@@ -72,6 +72,20 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_switch_asked_for_during_an_entry_ends_with_no_cover_left()
+    {
+        using var game = new GameHarness();
+        game.SwitchTo(Define.Scene.Lobby);
+        Managers.Scene.SetCurrScene(Define.Scene.Episode, null, null, null);
+        game.StepUntil(() => game.Host.FindObjectOfType<UI_Loading>() is { IsShowPlay: true });
+
+        game.SwitchTo(Define.Scene.Lobby);
+
+        Assert.Null(game.Host.FindObjectOfType<UI_Loading>());
+        Assert.True(game.UI.GetSceneUI<UI_Lobby>()!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Work_on_the_lobby_hide_end_hook_runs_only_when_attached_before_the_entry()
     {
         using var game = new GameHarness();

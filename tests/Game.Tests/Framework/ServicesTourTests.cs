@@ -34,6 +34,7 @@ public sealed class ServicesTourTests
         });
         using var text = FontChainTextEngine.FromFolder(Path.Combine(content, "Resources", "Fonts"));
         host.TextEngine = text;
+        var caught = CaughtExceptions.Watch(host);
         Managers.Boot(host);
         var backend = new ScriptedInputBackend(RaylibWindowBackend.DisplayAvailable() ? new RaylibWindowBackend("Services tour") : new HeadlessBackend());
         var tour = host.CreateObject("@Tour").AddComponent<ServicesTour>();
@@ -49,5 +50,6 @@ public sealed class ServicesTourTests
         Assert.Contains(tour.Log, l => l.StartsWith("back opens the quit box: UI_MessageBox_Caution"));
         Assert.Contains(tour.Log, l => l.StartsWith("back closes the quit box: no popup"));
         Assert.Contains("Cancel chosen", tour.Log);
+        caught.ThrowIfAny();
     }
 }

@@ -4,17 +4,20 @@ using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;
 using Game.Framework.Audio;
+using Game.Framework.Dev;
 using Game.Framework.Hub;
 
 public sealed class SoundManagerTests
 {
     private readonly EngineHost mHost = new();
     private readonly SoundManager mSound;
+    private readonly CaughtExceptions mCaught;
     private readonly AudioClip mValentine = new("Valentine", "Valentine.wav", HubHost.Tone(5));
     private readonly AudioClip mUnderstanding = new("Understanding", "Understanding.wav", HubHost.Tone(5));
 
     public SoundManagerTests()
     {
+        mCaught = CaughtExceptions.Watch(mHost);
         mSound = mHost.CreateObject("@Managers").AddComponent<SoundManager>();
         mSound.Init();
         mSound.Init();
@@ -26,7 +29,13 @@ public sealed class SoundManagerTests
 
     private void Seconds(float seconds)
     {
-        for (float t = 0; t < seconds; t += HubHost.Frame) mHost.Step(HubHost.Frame);
+        for (float t = 0; t < seconds; t += HubHost.Frame) Step();
+    }
+
+    private void Step()
+    {
+        mHost.Step(HubHost.Frame);
+        mCaught.ThrowIfAny();
     }
 
     [Fact]
@@ -120,7 +129,7 @@ public sealed class SoundManagerTests
         var door = new AudioClip("SFX_Door", "SFX_Door.wav", HubHost.Tone(1));
         mSound.Play(door, Define.Sound.SFX, 0.9f);
         mSound.Play(door, Define.Sound.SFX, 0.4f);
-        mHost.Step(HubHost.Frame);
+        Step();
         Assert.Equal((2, 0.4f), (Effects.OneShotsPlaying, Effects.Volume));
 
         mSound.Stop(Define.Sound.SFX, true);

@@ -10,6 +10,8 @@ public static class TestContent
     private static string Make()
     {
         string root = Path.Combine(Path.GetTempPath(), "framework-tests-" + Guid.NewGuid().ToString("N"));
+        // Shared by every test of the run, so it goes when the test process ends.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(root, recursive: true);
         string resources = Path.Combine(root, "Resources");
         Copy(Path.Combine(RepositoryContent.Root, "Resources", "UI"), Path.Combine(resources, "UI"));
         string white = Path.Combine(RepositoryContent.Root, "Resources", "Engine", "White.png");

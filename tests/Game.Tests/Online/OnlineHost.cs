@@ -57,7 +57,7 @@ public sealed class OnlineHost : IDisposable
     public void Step(double seconds = HubHost.Frame)
     {
         MainThread.Drain();
-        Host.Step(seconds);
+        mHub.Checked(seconds);
     }
 
     /// <summary>Steps frames until the callable client's completion is on the main thread, then the frame that runs it.</summary>

@@ -75,6 +75,37 @@ public sealed class ReplyMergeTests : IDisposable
     }
 
     [Fact]
+    public void Values_that_do_not_fit_skip_their_entries_with_a_report_and_the_rest_merges()
+    {
+        bool? error = null;
+        Managers.Network.ReqEpisodeStart(101, flag => error = flag);
+        mOnline.WaitForCalls(1);
+        mOnline.Transport.Answer(200, JsonNode.Parse("""
+            {"CHANGED_ITEM": [{"INDEX": 300, "COUNT": "x"}, {"INDEX": 301, "COUNT": 3}],
+             "COSTUME_WEAR": [{"CHAR_CODE": 2, "COSTUME_INDEX": "x"}, {"CHAR_CODE": 4, "COSTUME_INDEX": [1]}],
+             "EPISODE": {"CURRENT": "x", "ROUND": 2, "FAVOR": [{"INDEX": 3, "QTY": "x"}, {"INDEX": 5, "QTY": 2}]},
+             "NAME": "Yuna", "REMOVE_ADS": "x"}
+            """)!.AsObject());
+        mOnline.Deliver();
+
+        UserData user = Managers.Data.User!;
+        Assert.Equal(false, error);
+        Assert.Null(mOnline.FatalBox);
+        Assert.Equal("300:12 301:5", string.Join(" ", user.INVENTORY.Select(i => $"{i.INDEX}:{i.COUNT}")));
+        Assert.Equal("2:20", string.Join(" ", user.COSTUME_WEAR.Select(w => $"{w.CHAR_CODE}:{w.COSTUME_INDEX}")));
+        Assert.Equal((0, 2), (user.EPISODE.CURRENT, user.EPISODE.ROUND));
+        Assert.Equal("3:1 5:2", string.Join(" ", user.EPISODE.FAVOR.Select(f => $"{f.INDEX}:{f.QTY}")));
+        Assert.Equal(("Yuna", false), (user.NAME, user.REMOVE_ADS));
+        Assert.Equal([
+            "Merge skipped a value of CHANGED_ITEM: COUNT: the text \"x\" does not fit int",
+            "Merge skipped a value of COSTUME_WEAR: COSTUME_INDEX: the text \"x\" does not fit int",
+            "Merge skipped a value of COSTUME_WEAR: COSTUME_INDEX: an array does not fit int",
+            "Merge skipped a value of FAVOR: QTY: the text \"x\" does not fit int",
+            "Merge skipped a value of EPISODE: CURRENT: the text \"x\" does not fit int",
+            "Merge skipped a value of the document: REMOVE_ADS: the text \"x\" does not fit bool"], mOnline.Reports.Messages);
+    }
+
+    [Fact]
     public void A_choice_hands_over_its_rewards_and_a_purchase_without_items_an_empty_queue()
     {
         Queue<Reward>? rewards = null;

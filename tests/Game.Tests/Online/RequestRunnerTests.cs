@@ -113,6 +113,32 @@ public sealed class RequestRunnerTests : IDisposable
         Assert.Equal(12, Diamonds);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_completion_delivered_again_or_after_the_time_out_reaches_no_handler(bool afterTimeOut)
+    {
+        var client = new StubbornFunctions(Managers.Network.FunctionsInstance);
+        Managers.Network.FunctionsInstance = client;
+        int called = 0;
+        Managers.Network.ReqEpisodeStart(101, _ => called++);
+        mOnline.WaitForCalls(1);
+        if (afterTimeOut)
+        {
+            mOnline.Step(10.01);
+            Assert.NotNull(mOnline.FatalBox);
+        }
+
+        mOnline.Transport.Answer(200, JsonNode.Parse("""{"CHANGED_ITEM": [{"INDEX": 300, "COUNT": 5}]}""")!.AsObject());
+        mOnline.Deliver();
+        client.DeliverAgain();
+        mOnline.Step();
+
+        Assert.Equal(afterTimeOut ? (0, 12) : (1, 17), (called, Diamonds));
+        Assert.Equal(afterTimeOut, mOnline.FatalBox is not null);
+        Assert.Equal(afterTimeOut ? 1 : 0, mOnline.Reports.Messages.Count);
+    }
+
     private GameObject OkButton() => mOnline.FatalBox!.Transform.Find("UI_Transform/Button_OK")!.GameObject;
 
     private static Vector2 Centre(GameObject go)

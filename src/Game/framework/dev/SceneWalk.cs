@@ -5,13 +5,14 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Tasks;
 using Engine.UI;
+using Game.Framework.Dialogs;
 using Game.Framework.Hub;
 using Game.Framework.Screens;
 using Game.Lobby;
 
 /// <summary>
 /// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup
-/// stack and a toast, a back-key press, the Episode scene, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
+/// stack and a toast, a back-key press, the Episode scene, its exit asked and confirmed, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
 /// names each state as it is reached with the longest frame since the state before, and with <see cref="ShotFolder"/>
 /// set the window's picture of it is saved. At the end it logs the walk's longest frame and the process's peak memory.
 /// </summary>
@@ -25,6 +26,12 @@ public sealed class SceneWalk : Behaviour
     /// <summary>Where the picture of each state is saved as "NN-state.png"; null saves none.</summary>
     public string? ShotFolder { get; set; }
 
+    /// <summary>The states reached so far, in order.</summary>
+    public List<string> Reached { get; } = [];
+
+    /// <summary>True once the walk has come back to the Lobby and asked to quit.</summary>
+    public bool Finished { get; private set; }
+
     private int mShots;
     private double mLastFrameStart = -1;
     private double mLongestSinceState;
@@ -32,6 +39,15 @@ public sealed class SceneWalk : Behaviour
     private string mLongestBefore = "";
     private double mLongestWork;
     private string mLongestWorkBefore = "";
+
+    /// <summary>Puts a walk on <paramref name="host"/>, pressing keys and taking pictures through <paramref name="backend"/>.</summary>
+    public static SceneWalk Begin(EngineHost host, ScriptedInputBackend backend, string? shotFolder)
+    {
+        SceneWalk walk = host.CreateObject("@SceneWalk").AddComponent<SceneWalk>();
+        walk.Backend = backend;
+        walk.ShotFolder = shotFolder;
+        return walk;
+    }
 
     protected override void Start() => StartTask(Walk());
 
@@ -55,18 +71,18 @@ public sealed class SceneWalk : Behaviour
         var started = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         Host.Log.Info($"walk: title shown {(DateTime.UtcNow - started).TotalMilliseconds:0} ms after the process started");
         yield return hold;
-        Reached("login");
+        Reach("login");
 
         Tap(Managers.UI.GetSceneUI<UI_Login>(), "Button_Title");
         yield return new WaitForSeconds(0.3f);
-        Reached("overlay");
+        Reach("overlay");
         yield return WaitForOverlays();
-        Reached("lobby");
+        Reach("lobby");
         yield return hold;
 
         Managers.Firebase.RaiseConnect(true);
         yield return new WaitForSeconds(0.6f);
-        Reached("spinner");
+        Reach("spinner");
         Managers.Firebase.RaiseConnect(false);
         yield return new WaitForSeconds(0.3f);
 
@@ -74,15 +90,15 @@ public sealed class SceneWalk : Behaviour
         yield return hold;
         Tap(Managers.UI.PeekPopup, "Button_Open");
         yield return hold;
-        Reached("popup stack");
+        Reach("popup stack");
         Managers.UI.ShowMessageUI<UI_DevToast>(args: ["Saved!"]);
         yield return new WaitForSeconds(0.4f);
-        Reached("toast");
+        Reach("toast");
         yield return hold;
 
         Backend?.Press(Key.Escape);
         yield return hold;
-        Reached($"back key {Managers.UI.GetPopupStack((int)Define.Scene.Lobby).Count} open");
+        Reach($"back key {Managers.UI.GetPopupStack((int)Define.Scene.Lobby).Count} open");
         while (Managers.UI.PeekPopup is { } popup)
         {
             Tap(popup, "Button_Close");
@@ -92,17 +108,22 @@ public sealed class SceneWalk : Behaviour
 
         Tap(Managers.UI.GetSceneUI<UI_Lobby>(), "Button_Start");
         yield return WaitForOverlays();
-        Reached("episode");
+        Reach("episode");
         yield return hold;
 
         Tap(Managers.UI.GetSceneUI<UI_MainMenu>(), "Button_Exit");
-        yield return WaitForOverlays();
-        Reached("lobby again");
+        yield return new WaitUntil(() => Managers.UI.PeekPopup is UI_MessageBox_OK_Cancel { IsActiveAndEnabled: true });
         yield return hold;
-        Reached("end");
+        Reach("leave asked");
+        Tap(Managers.UI.PeekPopup, "Button_OK");
+        yield return WaitForOverlays();
+        Reach("lobby again");
+        yield return hold;
+        Note("end");
         long peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64;
         Host.Log.Info($"walk: longest frame {mLongest * 1000:0.0} ms (before {mLongestBefore}), longest game work " +
                       $"{mLongestWork * 1000:0.0} ms (before {mLongestWorkBefore}), peak memory {peak / (1024.0 * 1024.0):0} MiB");
+        Finished = true;
         Host.Application.Quit();
     }
 
@@ -112,7 +133,20 @@ public sealed class SceneWalk : Behaviour
         yield return new WaitWhile(() => Managers.UI.DontDestroyRoot.Transform.ChildCount > 0);
     }
 
-    private void Reached(string state)
+    private void Reach(string state)
+    {
+        Reached.Add(state);
+        Note(state);
+        if (ShotFolder is not null && Backend is not null)
+        {
+            Directory.CreateDirectory(ShotFolder);
+            string file = $"{++mShots:00}-{new string(state.Where(char.IsLetterOrDigit).ToArray())}.png";
+            Backend.SaveScreenshot(Path.Combine(ShotFolder, file));
+        }
+    }
+
+    // Logs the state with the longest frame, and the game's longest work in a frame, since the state before.
+    private void Note(string state)
     {
         double work = Backend?.TakeLongestWork() ?? 0;
         Host.Log.Info($"walk: {state} at frame {Time.FrameCount}, longest frame since the state before {mLongestSinceState * 1000:0.0} ms " +
@@ -128,12 +162,6 @@ public sealed class SceneWalk : Behaviour
             mLongestWorkBefore = state;
         }
         mLongestSinceState = 0;
-        if (ShotFolder is not null && Backend is not null)
-        {
-            Directory.CreateDirectory(ShotFolder);
-            string file = $"{++mShots:00}-{new string(state.Where(char.IsLetterOrDigit).ToArray())}.png";
-            Backend.SaveScreenshot(Path.Combine(ShotFolder, file));
-        }
     }
 
     private static void Tap(UI_Base? screen, string buttonName) =>

@@ -52,7 +52,8 @@ public sealed class InputManager
         var live = entries.Where(e => !dropped.Contains(e.Key)).ToList();
         if (live.Count == 0)
         {
-            foreach (var gone in dropped) ui.RemoveBackGameObject(gone);
+            // Hidden screens keep their entries for when they show again; only destroyed ones can never come back.
+            foreach (var gone in dropped.Where(go => !EngineObject.Exists(go))) ui.RemoveBackGameObject(gone);
             OnNothingRegistered();
             return;
         }

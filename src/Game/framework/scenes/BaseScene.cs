@@ -16,6 +16,9 @@ public abstract class BaseScene : Behaviour
     public Action? LoadingAnimationHideStartCallback;
     public Action? LoadingAnimationHideEndCallback;
 
+    /// <summary>The transition overlay of the scene's latest entry, or null for a scene without one.</summary>
+    public UI_Loading? mLoadingPopup;
+
     /// <summary>Real seconds an entry waits for a registration or loads that never end before it gives up on
     /// them, reports it and goes on, so a stuck load cannot hold the overlay for ever.</summary>
     public float mEntryWaitLimit = 30f;
@@ -28,6 +31,16 @@ public abstract class BaseScene : Behaviour
     public abstract void Enter(Action? enterCallback, Action<float>? progressCallback, Action? afterCallback);
 
     public abstract void Exit();
+
+    /// <summary>Removes the overlay of an entry that another switch cut short: the task that would hide it stops
+    /// with this scene, and the next entry brings its own cover. An overlay already hiding finishes on its own.</summary>
+    public void DropUnfinishedEntry()
+    {
+        if (EngineObject.Exists(mLoadingPopup) && !mLoadingPopup!.IsHiding)
+        {
+            Managers.Resource.Destroy(mLoadingPopup.GameObject);
+        }
+    }
 
     /// <summary>Waits while the screen's registration is unfinished, downloadable loads are in flight or the
     /// overlay's show clip plays; past <see cref="mEntryWaitLimit"/> a registration or load still pending is

@@ -11,7 +11,6 @@ using Game.Lobby;
 public sealed class EpisodeScene : BaseScene
 {
     public UI_Episode? mUIEpisode;
-    public UI_Loading? mLoadingPopup;
 
     public override Define.Scene SceneType => Define.Scene.Episode;
 

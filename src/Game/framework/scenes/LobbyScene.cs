@@ -16,7 +16,6 @@ public sealed class LobbyScene : BaseScene
 
     public UI_Lobby? mUILobby;
     public UI_MainMenu? mUIMainMenu;
-    public UI_Loading? mLoadingPopup;
 
     public override Define.Scene SceneType => Define.Scene.Lobby;
 

@@ -1,14 +1,20 @@
 namespace Game.Framework.Scenes;
 
 using Engine.Core;
+using Game.Episode;
 using Game.Framework.Hub;
+using Game.Lobby;
 
 /// <summary>
 /// Owns the three scene objects under "@Scene" and the current and previous scene. Switching deactivates every
-/// scene object, runs the old scene's exit, unloads unreferenced assets and then enters the new scene.
+/// scene object, runs the old scene's exit, unloads unreferenced assets and then enters the new scene. A switch
+/// asked for during an entry ends that entry's overlay, so no cover is left once the new entry is done.
 /// </summary>
 public sealed class SceneManagerEx
 {
+    /// <summary>The scene screens the three scenes show, under "UI/Scene/"; the game cannot run without any of them.</summary>
+    public static readonly IReadOnlyList<string> SceneScreens = [nameof(UI_Login), nameof(UI_MainMenu), nameof(UI_Lobby), nameof(UI_Episode)];
+
     private Define.Scene m_currScene = Define.Scene.UnKnown;
     private Define.Scene m_prevScene = Define.Scene.UnKnown;
     private readonly Dictionary<Define.Scene, BaseScene> m_SceneDic = new();
@@ -85,6 +91,7 @@ public sealed class SceneManagerEx
     /// frame). A scene that is not registered leaves every scene object inactive and the scene types unchanged.</summary>
     public void SetCurrScene(Define.Scene scene, Action? enterCallback, Action<float>? progressCallback, Action? afterCallback)
     {
+        CurrentScene?.DropUnfinishedEntry();
         foreach (BaseScene registered in m_SceneDic.Values)
         {
             registered.GameObject.SetActive(false);

@@ -28,6 +28,9 @@ public abstract class UI_Loading : UI_Base
 
     public bool IsShowPlay => mAnimation is not null && mAnimation.IsClipPlaying(ShowClip);
 
+    /// <summary>True once the hide was asked for: the entry it covered is ready.</summary>
+    public bool IsHiding { get; private set; }
+
     protected override void Awake() => Init();
 
     public override void Init()
@@ -48,6 +51,7 @@ public abstract class UI_Loading : UI_Base
     /// <summary>Plays "Hide"; an overlay without its animation hides at once rather than covering the game for ever.</summary>
     public void OnHideAnimation()
     {
+        IsHiding = true;
         if (mAnimation?.Play(HideClip) == true)
         {
             return;

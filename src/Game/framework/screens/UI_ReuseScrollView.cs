@@ -283,19 +283,18 @@ public sealed class UI_ReuseScrollView : UI_Base
         rect.AnchoredPosition = Vertical ? new Vector2(0, -Pitch * slot) : new Vector2(Pitch * slot, 0);
     }
 
+    // A row placed before the first item or past the last (an elastic pull beyond either end) shows nothing
+    // rather than what it showed before.
     private void UpdateItemInfo(int row, int dataIndex)
     {
-        if (dataIndex < 0 || dataIndex > RowCount)
-        {
-            return;
-        }
         List<UI_Base> cells = mRowCells[row];
         for (int j = 0; j < cells.Count; j++)
         {
             UI_Base cell = cells[j];
             int k = dataIndex * CellsPerRow + j;
-            cell.GameObject.SetActive(k < ItemCount);
-            if (k < ItemCount)
+            bool shown = dataIndex >= 0 && k < ItemCount;
+            cell.GameObject.SetActive(shown);
+            if (shown)
             {
                 cell.UpdateData?.Invoke(mItemDatas[k]);
             }

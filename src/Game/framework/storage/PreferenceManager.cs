@@ -1,7 +1,8 @@
 namespace Game.Framework.Storage;
 
-using System.Text.Json.Nodes;
+using System.Globalization;
 using System.Text.Json;
+using Engine.Core;
 using Engine.Storage;
 using Game.Data;
 using Game.Framework.Hub;
@@ -14,18 +15,21 @@ using Shared.Json;
 public sealed class PreferenceManager : ISettingStore, IMarkerStore
 {
     private readonly Func<PreferenceStore> mStore;
+    private readonly Func<EngineLog> mLog;
     private readonly EncryptManager mEncrypt = new();
 
     /// <summary>Over the hub's host, looked up when first used.</summary>
     public PreferenceManager()
-        : this(() => Managers.GameHost.Preferences)
+        : this(() => Managers.GameHost.Preferences, () => Managers.GameHost.Log)
     {
     }
 
     /// <param name="store">The host's preference store, fetched when used.</param>
-    public PreferenceManager(Func<PreferenceStore> store)
+    /// <param name="log">Where a damaged stored record is reported.</param>
+    public PreferenceManager(Func<PreferenceStore> store, Func<EngineLog> log)
     {
         mStore = store;
+        mLog = log;
     }
 
     private PreferenceStore Store => mStore();
@@ -65,21 +69,22 @@ public sealed class PreferenceManager : ISettingStore, IMarkerStore
     public void Save<T>(T record, EncryptManager.kTYPE encryptType) where T : class =>
         Save(typeof(T).Name, JsonRecordMapper.ToJson(record), encryptType);
 
-    /// <summary>The stored record, or a new one with its defaults when nothing readable is stored.</summary>
+    /// <summary>The stored record, or a new one with its defaults when nothing is stored. Fields that cannot be
+    /// read take their defaults and the others are kept; the damaged text is set aside with one warning and the
+    /// mended record stored in its place, so it is reported once.</summary>
     public T Load<T>(EncryptManager.kTYPE encryptType) where T : class, new()
     {
         var key = typeof(T).Name;
         var text = Load(key, encryptType);
         if (text is null) return new T();
-        try
+        var problems = new List<string>();
+        T record = StoredRecordReader.Read<T>(text, problems);
+        if (problems.Count > 0)
         {
-            return JsonRecordMapper.Map<T>(JsonNode.Parse(text));
+            SetAside(key, text, problems);
+            Save(record, encryptType);
         }
-        catch (Exception e) when (e is JsonException or JsonMappingException)
-        {
-            // A damaged record must not keep the game from starting; its defaults are the safe answer.
-            return new T();
-        }
+        return record;
     }
 
     /// <summary>Stores a text, encoded as asked.</summary>
@@ -141,6 +146,22 @@ public sealed class PreferenceManager : ISettingStore, IMarkerStore
         {
             return new T();
         }
+    }
+
+    private void SetAside(string key, string text, List<string> problems)
+    {
+        var copy = $"{Store.FilePath}.{key}.corrupt-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
+        string kept;
+        try
+        {
+            File.WriteAllText(copy, text);
+            kept = "kept as " + copy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = $"not kept ({e.Message})";
+        }
+        mLog().Warning($"stored {key} could not be read whole ({string.Join("; ", problems)}); those fields take their defaults; the stored text was {kept}");
     }
 
     private void Write(Action<PreferenceStore> change)
