@@ -42,14 +42,16 @@ public sealed class TableData
     /// <summary>The "Shop" rows, which have no key; absent until the server stage.</summary>
     public ShopData? ShopData { get; private set; }
 
-    /// <summary>Has the record mapper build (and the runtime compile) its readers of the packed tables by reading
-    /// their files under <paramref name="resourcesRoot"/>, on the thread that calls it, so the start-up can do it
-    /// beside the window's opening and the hub's own load, on the main thread, finds them built. What it reads is
-    /// dropped; a missing or bad file is left to that load, which reports it.</summary>
+    /// <summary>Has the record mapper build (and the runtime compile) its readers of the packed tables, by reading
+    /// their files under <paramref name="resourcesRoot"/>, and its writer of the settings, which the first lobby
+    /// entry saves, on the thread that calls it; the start-up does it beside the window's opening, so the main
+    /// thread finds them built. What it makes is dropped; a missing or bad file is left to the hub's own load,
+    /// which reports it.</summary>
     public static void PrepareLocalReaders(string resourcesRoot)
     {
         Prepare<StringData>(resourcesRoot, StringFile);
         Prepare<TutorialData>(resourcesRoot, TutorialFile);
+        JsonRecordMapper.ToJson(new SettingData());
     }
 
     private const string StringFile = "STRING";
