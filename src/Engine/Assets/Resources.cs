@@ -24,6 +24,7 @@ public sealed class Resources
     // What an unload let go of: whatever something still holds is handed out again instead of being read anew.
     private readonly Dictionary<(Type, string), WeakReference<object>> _released = [];
     private readonly ConcurrentQueue<Action> _finishedPreloads = new();
+    private readonly ConcurrentDictionary<string, Task<Texture?>> _decoding = new(StringComparer.Ordinal);
 
     internal Resources(EngineHost host, string? root)
     {
@@ -102,25 +103,25 @@ public sealed class Resources
         }
         Task.Run(() =>
         {
-            var decoded = new List<Texture>();
+            string[] pictures = [];
             try
             {
-                foreach (var picture in NamedPictures.Of(this, type, a))
-                    if (FindFile(picture, TextureExtensions) is { } path)
-                        decoded.Add(Texture.Decode(File.ReadAllBytes(path), picture));
+                pictures = [.. NamedPictures.Of(this, type, a)];
             }
-            catch (Exception e) when (e is IOException or JsonException or InvalidOperationException or ArgumentException
-                                          or UnauthorizedAccessException or NotSupportedException)
+            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
             {
                 // The main-thread load below meets the same fault and reports it.
             }
-            _finishedPreloads.Enqueue(() =>
+            // Each picture decodes on a worker of its own; a load that asks for one meanwhile waits for it there.
+            var decodes = pictures.Select(picture => _decoding.GetOrAdd(picture, p => Task.Run(() => DecodeQuietly(p)))).ToArray();
+            Task.WhenAll(decodes).ContinueWith(all => _finishedPreloads.Enqueue(() =>
             {
-                foreach (var texture in decoded)
-                    if (!TryCached((typeof(Texture), texture.Name), out _)) _cache[(typeof(Texture), texture.Name)] = texture;
+                foreach (var picture in pictures)
+                    if (_decoding.TryRemove(picture, out var decode) && decode.Result is { } texture && !TryCached((typeof(Texture), picture), out _))
+                        _cache[(typeof(Texture), picture)] = texture;
                 Load(type, a);
                 op.Complete();
-            });
+            }));
         });
         return op;
     }
@@ -213,8 +214,25 @@ public sealed class Resources
 
     private Texture? LoadTexture(string a)
     {
+        // A preload already decoding it is waited for rather than done again; one that failed leaves it to the
+        // read below, which reports why.
+        if (_decoding.TryRemove(a, out var decode) && decode.GetAwaiter().GetResult() is { } decoded) return decoded;
         var path = FindFile(a, TextureExtensions);
         return path is null ? null : Texture.Decode(File.ReadAllBytes(path), a);
+    }
+
+    // Runs on a worker: null for a picture that is gone or cannot be decoded.
+    private Texture? DecodeQuietly(string a)
+    {
+        try
+        {
+            return FindFile(a, TextureExtensions) is { } path ? Texture.Decode(File.ReadAllBytes(path), a) : null;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException
+                                      or NotSupportedException or FormatException)
+        {
+            return null;
+        }
     }
 
     private Sprite? LoadSprite(string a)

@@ -130,6 +130,19 @@ public class ResourcesTests
     }
 
     [Fact]
+    public void A_load_while_a_preload_decodes_the_same_picture_gets_the_one_texture_both_end_with()
+    {
+        using var content = Content();
+        var host = TestHost.Create(content.Root);
+        var preload = host.Resources.Preload<Sprite>("Item[301]");
+        var loaded = host.Resources.Load<Texture>("Item");
+        StepUntil(host, () => preload.IsDone);
+        Assert.NotNull(loaded);
+        Assert.Same(loaded, host.Resources.Load<Texture>("Item"));
+        Assert.Same(loaded, host.Resources.Load<Sprite>("Item[301]")!.Texture);
+    }
+
+    [Fact]
     public void A_preload_of_something_missing_or_malformed_completes_and_the_load_reports_it()
     {
         using var content = Content();
