@@ -6,6 +6,7 @@ using Engine.Hosting;
 using Engine.Text;
 using Engine.Window;
 using Game;
+using Game.Data;
 using Game.Framework.Dev;
 using Game.Framework.Hub;
 using Game.Framework.Scenes;
@@ -33,81 +34,89 @@ var host = new EngineHost(new EngineHostOptions
     PreferencesPath = Path.Combine(GameDataFolder.Default(), "preferences.json"),
 });
 if (line.Language is not null) host.Application.LanguageOverride = line.Language;
-using var text = LoadTextEngine(host, contentRoot);
-host.TextEngine = text;
+// The local cloud, the fonts and the table readers get ready on worker threads while this thread opens the window;
+// the hub does not wait for the cloud, whose requests wait for it instead.
+using var localCloud = line.Screen is null && line.Cloud is null ? new LocalCloudStart(new CloudOptions { ContentRoot = contentRoot }) : null;
+var fontLoad = Task.Run(() => LoadTextEngine(contentRoot));
+var readersReady = Task.Run(() => TableData.PrepareLocalReaders(Path.Combine(contentRoot, "Resources")));
+IBackend window = OpenWindow(line);
+window.Open(host);
 var runOptions = new RunOptions { MaxFrames = line.Frames, ScreenshotPath = line.Screenshot };
 // Development runs fail on any exception the engine's handler caught; a player's run logs them and goes on.
 CaughtExceptions? caught = line.IsDevelopmentRun ? CaughtExceptions.Watch(host) : null;
 
 if (line.Screen is not null)
 {
+    using var screenFonts = UseFonts();
     var events = host.CreateObject("@EventSystem");
     events.AddComponent<EventSystem>();
     host.KeepAcrossSceneLoads(events);
     if (host.Instantiate(CommandLine.DevScreens[line.Screen]) is null) return Fail($"the {line.Screen} screen template is missing");
-    return caught!.ExitCode(host.Run(OpenWindow(line), runOptions), Console.Error);
+    return caught!.ExitCode(host.Run(window, runOptions), Console.Error);
 }
 if (UnloadableSceneScreen(host) is { } damaged)
     return Fail(damaged);
 
-CloudServer? server = null;
-try
+using var cloud = localCloud is null ? new CloudPlatform(line.Cloud!) : new CloudPlatform(localCloud.Url, handler: localCloud.Handler());
+string? cloudProblem = null;
+localCloud?.Started.ContinueWith(start => cloud.MainThread.Post(() =>
 {
-    Uri cloudUrl;
-    if (line.Cloud is not null) cloudUrl = line.Cloud;
-    else
-    {
-        try
-        {
-            server = CloudServer.Start(new CloudOptions { ContentRoot = contentRoot });
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            return Fail("the local cloud could not start: " + e.Message);
-        }
-        cloudUrl = server.BaseUrl;
-    }
-    using var cloud = new CloudPlatform(cloudUrl);
-    var scripted = new ScriptedInputBackend(new MainThreadBackend(OpenWindow(line), cloud.MainThread));
-    Managers.Boot(host, cloud);
-    SceneWalk? walker = line.Walk ? SceneWalk.Begin(host, scripted, line.WalkShots) : null;
-    AccountTour? tour = line.AccountTour ? AccountTour.Begin(host, scripted, line.AccountShots) : null;
-    StoryRunner? runner = line.PlayEpisode is { } episode
-        ? StoryRunner.Begin(host, scripted, episode, line.Autoplay, line.Choose, caught!, Console.Out)
-        : null;
-    int code = host.Run(scripted, runOptions);
-    if (runner is not null)
-        code = runner.ExitCode ?? 1;
-    if (walker is { Finished: false })
-    {
-        Console.Error.WriteLine($"StoryGame: the walk stopped after '{walker.Reached.LastOrDefault() ?? "the start"}'");
-        code = 1;
-    }
-    if (tour is { Finished: false })
-    {
-        Console.Error.WriteLine($"StoryGame: the account tour stopped after '{tour.Reached.LastOrDefault() ?? "the start"}'");
-        code = 1;
-    }
-    return caught?.ExitCode(code, Console.Error) ?? code;
+    // Without its cloud the game cannot sign in; it stops as it did when the cloud was started first.
+    cloudProblem = start.Exception!.InnerException!.Message;
+    host.Application.Quit();
+}), TaskContinuationOptions.OnlyOnFaulted);
+var scripted = new ScriptedInputBackend(new MainThreadBackend(window, cloud.MainThread));
+readersReady.GetAwaiter().GetResult();
+Managers.Boot(host, cloud);
+SceneWalk? walker = line.Walk ? SceneWalk.Begin(host, scripted, line.WalkShots) : null;
+AccountTour? tour = line.AccountTour ? AccountTour.Begin(host, scripted, line.AccountShots) : null;
+StoryRunner? runner = line.PlayEpisode is { } episode
+    ? StoryRunner.Begin(host, scripted, episode, line.Autoplay, line.Choose, caught!, Console.Out)
+    : null;
+// The hub is built without text; its first frame lays the labels out.
+using var fonts = UseFonts();
+int code = host.Run(scripted, runOptions);
+if (cloudProblem is not null)
+    return Fail("the local cloud could not start: " + cloudProblem);
+if (runner is not null)
+    code = runner.ExitCode ?? 1;
+if (walker is { Finished: false })
+{
+    Console.Error.WriteLine($"StoryGame: the walk stopped after '{walker.Reached.LastOrDefault() ?? "the start"}'");
+    code = 1;
 }
-finally
+if (tour is { Finished: false })
 {
-    server?.Stop();
+    Console.Error.WriteLine($"StoryGame: the account tour stopped after '{tour.Reached.LastOrDefault() ?? "the start"}'");
+    code = 1;
+}
+return caught?.ExitCode(code, Console.Error) ?? code;
+
+// Waits for the fonts and hands them to the host.
+FontChainTextEngine? UseFonts()
+{
+    var (text, problem) = fontLoad.GetAwaiter().GetResult();
+    if (problem is not null) host.Log.Warning("fonts could not be loaded, text will not show: " + problem);
+    host.TextEngine = text;
+    return text;
 }
 
 static IBackend OpenWindow(CommandLine line) => line.Headless ? new HeadlessBackend() : new RaylibWindowBackend("Story Game", line.Window);
 
-// Without fonts the game still runs; labels then draw nothing.
-static FontChainTextEngine? LoadTextEngine(EngineHost host, string contentRoot)
+// Without fonts the game still runs; labels then draw nothing. Runs on a worker thread, so the problem is handed back
+// for the main thread to log.
+static (FontChainTextEngine? Engine, string? Problem) LoadTextEngine(string contentRoot)
 {
     try
     {
-        return FontChainTextEngine.FromFolder(Path.Combine(contentRoot, "Resources", "Fonts"));
+        var engine = FontChainTextEngine.FromFolder(Path.Combine(contentRoot, "Resources", "Fonts"));
+        // The first layout starts the shaper and the line breaker, tens of milliseconds the title need not wait for.
+        engine.Layout("Story Game", new TextStyle(), new System.Numerics.Vector2(400, 100));
+        return (engine, null);
     }
     catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException)
     {
-        host.Log.Warning("fonts could not be loaded, text will not show: " + e.Message);
-        return null;
+        return (null, e.Message);
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Engine.Animations;
 using Engine.Templates;
@@ -16,10 +17,14 @@ public sealed class Resources
     private static readonly string[] TextExtensions = [".json", ".txt", ".bytes", ".csv"];
     private static readonly string[] SidecarSuffixes = [".template.json", ".atlas.json", ".sprite.json", ".anim.json"];
     private static readonly string[] AudioExtensions = [".wav", ".ogg"];
-    private static readonly string[] TextureExtensions = [".png", ".jpg"];
+    internal static readonly string[] TextureExtensions = [".png", ".jpg"];
 
     private readonly EngineHost _host;
     private readonly Dictionary<(Type, string), object?> _cache = [];
+    // What an unload let go of: whatever something still holds is handed out again instead of being read anew.
+    private readonly Dictionary<(Type, string), WeakReference<object>> _released = [];
+    private readonly ConcurrentQueue<Action> _finishedPreloads = new();
+    private readonly ConcurrentDictionary<string, Task<Texture?>> _decoding = new(StringComparer.Ordinal);
 
     internal Resources(EngineHost host, string? root)
     {
@@ -39,7 +44,7 @@ public sealed class Resources
     {
         if (Root is null || !AssetPath.TryNormalize(address, out var a)) return null;
         var key = (type, a);
-        if (_cache.TryGetValue(key, out var cached)) return cached;
+        if (TryCached(key, out var cached)) return cached;
         object? asset = null;
         try
         {
@@ -83,13 +88,56 @@ public sealed class Resources
         return [.. set];
     }
 
-    /// <summary>Drops every cached asset on a later frame; assets still referenced stay usable, the rest are freed.</summary>
+    /// <summary>Reads and decodes on worker threads the pictures the asset needs (a template's, and those of the
+    /// templates it names), then loads it on the main thread on a later frame; <see cref="Load"/> then finds it
+    /// ready. Anything the workers could not read is left to that load, which reports it.</summary>
+    public AsyncOperation Preload<T>(string address) where T : class => Preload(typeof(T), address);
+
+    public AsyncOperation Preload(Type type, string address)
+    {
+        var op = new AsyncOperation();
+        if (Root is null || !AssetPath.TryNormalize(address, out var a) || TryCached((type, a), out _))
+        {
+            _host.Post(op.Complete);
+            return op;
+        }
+        Task.Run(() =>
+        {
+            string[] pictures = [];
+            try
+            {
+                pictures = [.. NamedPictures.Of(this, type, a)];
+            }
+            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+            {
+                // The main-thread load below meets the same fault and reports it.
+            }
+            // Each picture decodes on a worker of its own; a load that asks for one meanwhile waits for it there.
+            var decodes = pictures.Select(picture => _decoding.GetOrAdd(picture, p => Task.Run(() => DecodeQuietly(p)))).ToArray();
+            Task.WhenAll(decodes).ContinueWith(all => _finishedPreloads.Enqueue(() =>
+            {
+                foreach (var picture in pictures)
+                    if (_decoding.TryRemove(picture, out var decode) && decode.Result is { } texture && !TryCached((typeof(Texture), picture), out _))
+                        _cache[(typeof(Texture), picture)] = texture;
+                Load(type, a);
+                op.Complete();
+            }));
+        });
+        return op;
+    }
+
+    /// <summary>Lets go of every cached asset on a later frame: what objects, templates or the game still hold stays
+    /// usable and is handed out again by <see cref="Load"/>; the rest is freed with its last holder.</summary>
     public AsyncOperation UnloadUnusedAssets(Action? onComplete = null)
     {
         var op = new AsyncOperation();
         if (onComplete is not null) op.Completed += onComplete;
         _host.Post(() =>
         {
+            foreach (var (key, weak) in _released.ToArray())
+                if (!weak.TryGetTarget(out _)) _released.Remove(key);
+            foreach (var (key, asset) in _cache)
+                if (asset is not null) _released[key] = new WeakReference<object>(asset);
             _cache.Clear();
             // Scene switches wait on the completion, so a listener that throws must not keep it (or the window's
             // texture release) from coming.
@@ -97,6 +145,28 @@ public sealed class Resources
             op.Complete();
         });
         return op;
+    }
+
+    /// <summary>Runs on the main thread, once a frame, what finished preloads hand back.</summary>
+    internal void FinishPreloads()
+    {
+        for (int n = _finishedPreloads.Count; n > 0 && _finishedPreloads.TryDequeue(out var finish); n--)
+        {
+            try { finish(); }
+            catch (Exception e) { _host.ReportException(e, null); }
+        }
+    }
+
+    private bool TryCached((Type, string) key, out object? asset)
+    {
+        if (_cache.TryGetValue(key, out asset)) return true;
+        if (_released.Remove(key, out var weak) && weak.TryGetTarget(out var kept))
+        {
+            _cache[key] = asset = kept;
+            return true;
+        }
+        asset = null;
+        return false;
     }
 
     private static string StripExtension(string rel)
@@ -119,7 +189,7 @@ public sealed class Resources
         return null;
     }
 
-    private string? FindFile(string a, IEnumerable<string> suffixes)
+    internal string? FindFile(string a, IEnumerable<string> suffixes)
     {
         foreach (var suffix in suffixes)
         {
@@ -144,8 +214,25 @@ public sealed class Resources
 
     private Texture? LoadTexture(string a)
     {
+        // A preload already decoding it is waited for rather than done again; one that failed leaves it to the
+        // read below, which reports why.
+        if (_decoding.TryRemove(a, out var decode) && decode.GetAwaiter().GetResult() is { } decoded) return decoded;
         var path = FindFile(a, TextureExtensions);
         return path is null ? null : Texture.Decode(File.ReadAllBytes(path), a);
+    }
+
+    // Runs on a worker: null for a picture that is gone or cannot be decoded.
+    private Texture? DecodeQuietly(string a)
+    {
+        try
+        {
+            return FindFile(a, TextureExtensions) is { } path ? Texture.Decode(File.ReadAllBytes(path), a) : null;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException
+                                      or NotSupportedException or FormatException)
+        {
+            return null;
+        }
     }
 
     private Sprite? LoadSprite(string a)

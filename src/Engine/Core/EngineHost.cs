@@ -217,6 +217,7 @@ public sealed class EngineHost
             try { action(); }
             catch (Exception e) { ReportException(e, null); }
         }
+        Resources.FinishPreloads();
         Lifecycle.RunStarts();
         if (EventSystem is { IsActiveAndEnabled: true } events) events.Process(Input);
         Lifecycle.RunUpdates();

@@ -57,9 +57,11 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the store atomically; false when the disk refuses (with a warning, once until a save succeeds).</summary>
+    /// <summary>Writes the store atomically; false when the disk refuses (with a warning, once until a save succeeds).
+    /// A store without changes whose file is there is not written again.</summary>
     public bool Save()
     {
+        if (!IsDirty && File.Exists(FilePath)) return true;
         var dir = Path.GetDirectoryName(FilePath)!;
         var temp = FilePath + ".tmp";
         try
@@ -88,6 +90,7 @@ public sealed class PreferenceStore
     private void Set(string key, Kind kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Kind == kind && old.Value.Equals(value)) return;
         _values[key] = (kind, value);
         IsDirty = true;
     }

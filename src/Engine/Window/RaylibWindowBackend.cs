@@ -47,8 +47,10 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    /// <summary>Opens the window; opening it again does nothing, so a start-up can open it early and run later.</summary>
     public void Open(EngineHost host)
     {
+        if (_open) return;
         if (!DisplayAvailable()) throw new InvalidOperationException("no display to open a window on (DISPLAY is not set); run with --headless");
         _host = host;
         int w = host.Screen.Width, h = host.Screen.Height;

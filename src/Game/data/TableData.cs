@@ -1,6 +1,7 @@
 namespace Game.Data;
 
 using Shared.Episode;
+using Shared.Json;
 using Shared.Tables;
 
 /// <summary>
@@ -41,11 +42,37 @@ public sealed class TableData
     /// <summary>The "Shop" rows, which have no key; absent until the server stage.</summary>
     public ShopData? ShopData { get; private set; }
 
+    /// <summary>Has the record mapper build (and the runtime compile) its readers of the packed tables, by reading
+    /// their files under <paramref name="resourcesRoot"/>, and its writer of the settings, which the first lobby
+    /// entry saves, on the thread that calls it; the start-up does it beside the window's opening, so the main
+    /// thread finds them built. What it makes is dropped; a missing or bad file is left to the hub's own load,
+    /// which reports it.</summary>
+    public static void PrepareLocalReaders(string resourcesRoot)
+    {
+        Prepare<StringData>(resourcesRoot, StringFile);
+        Prepare<TutorialData>(resourcesRoot, TutorialFile);
+        JsonRecordMapper.ToJson(new SettingData());
+    }
+
+    private const string StringFile = "STRING";
+    private const string TutorialFile = "TUTORIAL";
+
+    private static void Prepare<T>(string resourcesRoot, string name) where T : class, new()
+    {
+        try
+        {
+            JsonRecordMapper.MapTable<T>(File.ReadAllText(Path.Combine(resourcesRoot, DataManager.TablePath(name) + ".json")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or JsonMappingException)
+        {
+        }
+    }
+
     /// <summary>The tables packed with the game, needed before any content is downloaded.</summary>
     public void LocalDataInit()
     {
-        (_, StringTable) = Load<StringData, int, StringLocal>("STRING");
-        (_, TutorialTable) = Load<TutorialData, int, List<Tutorial>>("TUTORIAL");
+        (_, StringTable) = Load<StringData, int, StringLocal>(StringFile);
+        (_, TutorialTable) = Load<TutorialData, int, List<Tutorial>>(TutorialFile);
     }
 
     /// <summary>The downloaded tables and every episode script; each replaces what an earlier login loaded.</summary>

@@ -87,7 +87,85 @@ public class ResourcesTests
         host.Step();
         Assert.True(op.IsDone);
         Assert.Equal(1, calls);
-        Assert.NotSame(before, host.Resources.Load<Texture>("BG/Room")); // the cache was emptied
+        Assert.Same(before, host.Resources.Load<Texture>("BG/Room")); // still held, so handed out again
+    }
+
+    [Fact]
+    public void An_unload_frees_what_nothing_holds_and_it_is_read_again()
+    {
+        using var content = Content();
+        var host = TestHost.Create(content.Root);
+        var released = LoadAndForget(host, "BG/Room");
+        host.Resources.UnloadUnusedAssets();
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(released.TryGetTarget(out _));
+        Assert.NotNull(host.Resources.Load<Texture>("BG/Room"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> LoadAndForget(EngineHost host, string address) => new(host.Resources.Load<Texture>(address)!);
+
+    [Fact]
+    public void A_preload_decodes_the_pictures_of_a_template_and_of_the_templates_it_names()
+    {
+        using var content = Content();
+        content.WritePng("Cover.png", 8, 8);
+        content.WriteText("UI/Inner.template.json", """
+            {"name": "Inner", "components": [{"type": "Image", "fields": {"Sprite": "Cover"}}]}
+            """);
+        content.WriteText("UI/Outer.template.json", """
+            {"name": "Outer", "components": [
+                {"type": "Image", "fields": {"Sprite": "Item[301]"}},
+                {"type": "Engine.Tests.Assets.TemplateHolder", "fields": {"Inner": "UI/Inner"}}]}
+            """);
+        var host = TestHost.Create(content.Root);
+        var preload = host.Resources.Preload<GameObject>("UI/Outer");
+        StepUntil(host, () => preload.IsDone);
+        foreach (var picture in new[] { "Item.png", "Cover.png" }) File.Delete(Path.Combine(content.Root, "Resources", picture));
+        var outer = host.Resources.Load<GameObject>("UI/Outer")!;
+        Assert.NotNull(outer.GetComponent<Engine.UI.Image>()!.Sprite);
+        Assert.NotNull(outer.GetComponent<TemplateHolder>()!.Inner!.GetComponent<Engine.UI.Image>()!.Sprite);
+    }
+
+    [Fact]
+    public void A_load_while_a_preload_decodes_the_same_picture_gets_the_one_texture_both_end_with()
+    {
+        using var content = Content();
+        var host = TestHost.Create(content.Root);
+        var preload = host.Resources.Preload<Sprite>("Item[301]");
+        var loaded = host.Resources.Load<Texture>("Item");
+        StepUntil(host, () => preload.IsDone);
+        Assert.NotNull(loaded);
+        Assert.Same(loaded, host.Resources.Load<Texture>("Item"));
+        Assert.Same(loaded, host.Resources.Load<Sprite>("Item[301]")!.Texture);
+    }
+
+    [Fact]
+    public void A_preload_of_something_missing_or_malformed_completes_and_the_load_reports_it()
+    {
+        using var content = Content();
+        content.WriteText("Broken.png", "not a picture");
+        var host = TestHost.Create(content.Root);
+        var warnings = new List<string>();
+        host.Log.Sink = warnings.Add;
+        var missing = host.Resources.Preload<Texture>("Nowhere");
+        var broken = host.Resources.Preload<Texture>("Broken");
+        StepUntil(host, () => missing.IsDone && broken.IsDone);
+        Assert.Null(host.Resources.Load<Texture>("Broken"));
+        Assert.Contains(warnings, w => w.Contains("Broken"));
+    }
+
+    private static void StepUntil(EngineHost host, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(2);
+            host.Step();
+        }
+        Assert.True(done());
     }
 
     [Fact]

@@ -72,6 +72,30 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Setting_a_value_it_already_has_leaves_the_file_unwritten()
+    {
+        var store = Open();
+        store.SetString("SettingData", "{}");
+        store.SetInt("level", 3);
+        Assert.True(store.Save());
+        var written = File.GetLastWriteTimeUtc(FilePath);
+        File.SetLastWriteTimeUtc(FilePath, written.AddDays(-1));
+
+        store.SetString("SettingData", "{}");
+        store.SetInt("level", 3);
+        Assert.False(store.IsDirty);
+        Assert.True(store.Save());
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(FilePath));
+
+        store.SetFloat("level", 3);
+        Assert.True(store.Save());
+        Assert.Equal(3f, Open().GetFloat("level"));
+        File.Delete(FilePath);
+        Assert.True(store.Save()); // a file gone from under the store is written again
+        Assert.Equal(3f, Open().GetFloat("level"));
+    }
+
+    [Fact]
     public void A_save_replaces_the_file_instead_of_writing_into_it()
     {
         var store = Open();

@@ -18,12 +18,10 @@ public sealed class StoryLogTests
     [InlineData(0, false, false, null)]
     public void A_log_row_takes_the_layout_of_its_speaker_and_shows_the_line_as_written(int code, bool face, bool playerSide, string? name)
     {
-        using var hub = new HubHost();
-        Managers.Data.SetUserData(System.Text.Json.Nodes.JsonNode.Parse("""{"NAME": "Mina"}"""), Game.Data.SettingData.eLOGIN_TYPE.Guest);
-        File.WriteAllText(Path.Combine(hub.Host.ContentRoot!, "Resources", "Data", "STRING.json"), """
+        using var hub = new HubHost("""
             [{"INDEX": 92, "SCRIPT": {"ENGLISH": "???"}}, {"INDEX": 3, "SCRIPT": {"ENGLISH": "Ian"}}]
             """);
-        Managers.Data.Table.LocalDataInit();
+        Managers.Data.SetUserData(System.Text.Json.Nodes.JsonNode.Parse("""{"NAME": "Mina"}"""), Game.Data.SettingData.eLOGIN_TYPE.Guest);
         GameObject row = Managers.Resource.Instantiate("UI/SubItem/UI_LogSubItem")!;
 
         row.GetComponent<UI_LogSubItem>()!.UpdateData!(new Dialogue { NAME_CODE = code, ENGLISH = "[ff0000]Run[-], {0}" });

@@ -19,7 +19,8 @@ public sealed class HubHost : IDisposable
 
     private readonly string mRoot = Path.Combine(Path.GetTempPath(), "hub-" + Guid.NewGuid().ToString("N"));
 
-    public HubHost()
+    /// <param name="strings">The STRING table the hub starts with, instead of the few texts its boxes need.</param>
+    public HubHost(string? strings = null)
     {
         var resources = Path.Combine(mRoot, "content", "Resources");
         Directory.CreateDirectory(resources);
@@ -29,7 +30,7 @@ public sealed class HubHost : IDisposable
         foreach (var name in new[] { "Button_1", "Button_2", "Button_3" })
             File.WriteAllBytes(Path.Combine(resources, "Sounds", name + ".wav"), Tone(0.2f));
         Directory.CreateDirectory(Path.Combine(resources, "Data"));
-        File.WriteAllText(Path.Combine(resources, "Data", "STRING.json"), """
+        File.WriteAllText(Path.Combine(resources, "Data", "STRING.json"), strings ?? """
             [{"INDEX": 1716, "SCRIPT": {"ENGLISH": "Notice"}}, {"INDEX": 1011, "SCRIPT": {"ENGLISH": "Quit the game?"}},
              {"INDEX": 1663, "SCRIPT": {"ENGLISH": "Quit"}}, {"INDEX": 998, "SCRIPT": {"ENGLISH": "Cancel"}},
              {"INDEX": 999, "SCRIPT": {"ENGLISH": "OK"}}, {"INDEX": 1810, "SCRIPT": {"ENGLISH": "Leave this episode?"}}]

@@ -41,9 +41,11 @@ public sealed class SceneTests
         Managers.Scene.SetCurrScene(Define.Scene.Lobby, null, null, null);
         game.StepUntil(() => game.Host.FindObjectOfType<UI_Loading>() is not null);
         UI_Loading overlay = game.Host.FindObjectOfType<UI_Loading>()!;
+        // The screens are made behind the overlay on the frames after it appears.
+        game.StepUntil(() => game.UI.GetSceneUI<UI_Lobby>() is not null);
         var lobby = game.UI.GetSceneUI<UI_Lobby>()!;
 
-        game.StepUntil(() => overlay.IsShowPlay);
+        Assert.True(overlay.IsShowPlay);
         Assert.False(lobby.GameObject.ActiveSelf);
         game.StepUntil(() => lobby.GameObject.ActiveSelf);
 

@@ -33,6 +33,13 @@ public sealed class VibrationAndTouchTests : IDisposable
     [Fact]
     public void AClickSpawnsAPooledTouchEffectThatReturnsToItsPool()
     {
+        // The pool is made once the effect's template has been read ahead.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (mHub.Host.Find("@Pool_Root/Touch_Root") is null && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(2);
+            mHub.Step();
+        }
         var pool = mHub.Host.Find("@Pool_Root/Touch_Root")!.Transform;
         Assert.Equal(30, pool.ChildCount);
         Managers.TouchEffect.Init();

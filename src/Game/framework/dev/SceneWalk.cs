@@ -18,7 +18,8 @@ using Platform.Assets;
 /// <summary>
 /// Walks the scenes for the smoke test: Login, its title tapped, the overlay, Lobby with the busy spinner, a popup
 /// stack and a toast, a back-key press, the Episode scene, its exit asked and confirmed, and back to the Lobby. Each state holds for <see cref="mHold"/> seconds; the log
-/// names each state as it is reached, and with <see cref="ShotFolder"/> set the window's picture of it is saved.
+/// names each state as it is reached with the longest frame since the state before, and with <see cref="ShotFolder"/>
+/// set the window's picture of it is saved. At the end it logs the walk's longest frame and the process's peak memory.
 /// </summary>
 public sealed class SceneWalk : Behaviour
 {
@@ -37,6 +38,12 @@ public sealed class SceneWalk : Behaviour
     public bool Finished { get; private set; }
 
     private int mShots;
+    private double mLastFrameStart = -1;
+    private double mLongestSinceState;
+    private double mLongest;
+    private string mLongestBefore = "";
+    private double mLongestWork;
+    private string mLongestWorkBefore = "";
 
     /// <summary>Puts a walk on <paramref name="host"/>, pressing keys and taking pictures through <paramref name="backend"/>.</summary>
     public static SceneWalk Begin(EngineHost host, ScriptedInputBackend backend, string? shotFolder)
@@ -49,10 +56,25 @@ public sealed class SceneWalk : Behaviour
 
     protected override void Start() => StartTask(Walk());
 
+    // A frame's length is the time from its start to the next frame's start: step, draw, present and pacing.
+    protected override void Update()
+    {
+        double now = Time.RealtimeSinceStartup;
+        if (mLastFrameStart >= 0)
+        {
+            mLongestSinceState = Math.Max(mLongestSinceState, now - mLastFrameStart);
+        }
+        mLastFrameStart = now;
+    }
+
     private IEnumerator Walk()
     {
         var hold = new WaitForSeconds(mHold);
         yield return new WaitUntil(() => Managers.UI.GetSceneUI<UI_Login>() is { IsActiveAndEnabled: true });
+        // This frame draws the title; the next one begins once it is presented.
+        yield return null;
+        var processStart = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Host.Log.Info($"walk: title shown {(DateTime.UtcNow - processStart).TotalMilliseconds:0} ms after the process started");
         yield return hold;
         Reach("login");
 
@@ -127,6 +149,10 @@ public sealed class SceneWalk : Behaviour
         yield return WaitForOverlays();
         Reach("lobby again");
         yield return hold;
+        Note("end");
+        long peak = System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64;
+        Host.Log.Info($"walk: longest frame {mLongest * 1000:0.0} ms (before {mLongestBefore}), longest game work " +
+                      $"{mLongestWork * 1000:0.0} ms (before {mLongestWorkBefore}), peak memory {peak / (1024.0 * 1024.0):0} MiB");
         Finished = true;
         Host.Application.Quit();
     }
@@ -222,7 +248,26 @@ public sealed class SceneWalk : Behaviour
     private void Reach(string state)
     {
         Reached.Add(state);
-        Host.Log.Info($"walk: {state} at frame {Time.FrameCount}");
+        Note(state);
         DevDriver.SaveShot(Backend, ShotFolder, ++mShots, state);
+    }
+
+    // Logs the state with the longest frame, and the game's longest work in a frame, since the state before.
+    private void Note(string state)
+    {
+        double work = Backend?.TakeLongestWork() ?? 0;
+        Host.Log.Info($"walk: {state} at frame {Time.FrameCount}, longest frame since the state before {mLongestSinceState * 1000:0.0} ms " +
+                      $"(game work {work * 1000:0.0} ms)");
+        if (mLongestSinceState > mLongest)
+        {
+            mLongest = mLongestSinceState;
+            mLongestBefore = state;
+        }
+        if (work > mLongestWork)
+        {
+            mLongestWork = work;
+            mLongestWorkBefore = state;
+        }
+        mLongestSinceState = 0;
     }
 }

@@ -16,7 +16,8 @@ public sealed class TouchEffectManager
     /// <summary>The touch canvas, once made.</summary>
     public GameObject? Root => mRoot;
 
-    /// <summary>Makes the touch-effect canvas and its pool once per run, and attaches the click listener exactly once.</summary>
+    /// <summary>Makes the touch-effect canvas once per run, its pool once the effect's template is read, and attaches the
+    /// click listener exactly once.</summary>
     public void Init()
     {
         var host = Managers.GameHost;
@@ -32,7 +33,16 @@ public sealed class TouchEffectManager
             scaler.ReferenceResolution = new Vector2(720, 1280);
             scaler.MatchMode = ScreenMatchMode.Expand;
             host.KeepAcrossSceneLoads(root);
-            Managers.Pool.CreatePool(EffectPath, 30);
+            // The title screen needs no touch effect yet: its template is read ahead and pooled when it is ready.
+            host.Resources.Preload<GameObject>(EffectPath).Completed += () =>
+            {
+                // A touch before then has already made a smaller pool, which stays.
+                if (EngineObject.Exists(root) && Managers.Resource.Load<GameObject>(EffectPath) is { } template
+                    && Managers.Pool.GetPool(template.Name) is null)
+                {
+                    Managers.Pool.CreatePool(template, 30);
+                }
+            };
         }
         mRoot = root;
         Managers.Input.MouseAction -= OnTouchEvent;

@@ -25,6 +25,9 @@ public abstract class BaseScene : Behaviour
 
     public abstract Define.Scene SceneType { get; }
 
+    /// <summary>The templates an entry from <paramref name="from"/> instantiates, so they can be read ahead.</summary>
+    public virtual IEnumerable<string> EntryTemplates(Define.Scene from) => [];
+
     public abstract void Enter(Action? enterCallback, Action<float>? progressCallback, Action? afterCallback);
 
     public abstract void Exit();

@@ -14,6 +14,9 @@ public sealed class EpisodeScene : BaseScene
 
     public override Define.Scene SceneType => Define.Scene.Episode;
 
+    public override IEnumerable<string> EntryTemplates(Define.Scene from) =>
+        [UIManager.SceneFolder + nameof(UI_Episode), UIManager.LoadingFolder + nameof(UI_FromLobbyToEpisode)];
+
     public override void Enter(Action? enterCallback, Action<float>? progressCallback, Action? afterCallback)
     {
         UIManager ui = Managers.UI;
@@ -49,5 +52,6 @@ public sealed class EpisodeScene : BaseScene
         mUIEpisode.Open();
         Managers.UI.GetSceneUI<UI_MainMenu>()?.Open();
         Managers.Episode.EnterEpisode(mUIEpisode);
+        Managers.Scene.PreloadEntry(Define.Scene.Lobby);
     }
 }

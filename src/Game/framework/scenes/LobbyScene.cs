@@ -7,8 +7,9 @@ using Game.Framework.Screens;
 using Game.Lobby;
 using Shared.User;
 
-/// <summary>The Lobby scene: keeps the lobby and its top menu across episodes, raises the transition overlay,
-/// starts the lobby music as the overlay begins to hide, and opens the lobby once its registration is done.</summary>
+/// <summary>The Lobby scene: keeps the lobby and its top menu across episodes, raises the transition overlay and makes
+/// the screens behind it, starts the lobby music as the overlay begins to hide, and opens the lobby once its
+/// registration is done.</summary>
 public sealed class LobbyScene : BaseScene
 {
     public const string NormalEndingMusic = "Understanding";
@@ -23,14 +24,16 @@ public sealed class LobbyScene : BaseScene
     public static string ChooseMusic(UserEpisodeData? story) =>
         story?.CLEAR.Any(clear => clear.INDEX == (int)Define.Ending.ENDING_NORMAL) == true ? NormalEndingMusic : DefaultMusic;
 
+    public override IEnumerable<string> EntryTemplates(Define.Scene from) =>
+    [
+        UIManager.SceneFolder + nameof(UI_MainMenu),
+        UIManager.SceneFolder + nameof(UI_Lobby),
+        UIManager.LoadingFolder + (from == Define.Scene.Login ? nameof(UI_FromLoginToLobby) : nameof(UI_FromEpisodeToLobby)),
+    ];
+
     public override void Enter(Action? enterCallback, Action<float>? progressCallback, Action? afterCallback)
     {
         UIManager ui = Managers.UI;
-        mUIMainMenu = ui.ShowSceneUI<UI_MainMenu>();
-        mUILobby = ui.ShowSceneUI<UI_Lobby>();
-        mUILobby?.Close();
-        mUIMainMenu?.Close();
-
         mLoadingPopup = Managers.Scene.PrevSceneType == Define.Scene.Login
             ? ui.MakeSceneLoadingUI<UI_FromLoginToLobby>()
             : ui.MakeSceneLoadingUI<UI_FromEpisodeToLobby>();
@@ -63,6 +66,14 @@ public sealed class LobbyScene : BaseScene
 
     private IEnumerator WaitAndOpen()
     {
+        // The overlay starts showing first; the screens are made behind it, one a frame, so no frame does it all.
+        UIManager ui = Managers.UI;
+        yield return null;
+        mUIMainMenu = ui.ShowSceneUI<UI_MainMenu>();
+        mUIMainMenu?.Close();
+        yield return null;
+        mUILobby = ui.ShowSceneUI<UI_Lobby>();
+        mUILobby?.Close();
         if (mUILobby is null)
         {
             yield break;
@@ -75,5 +86,6 @@ public sealed class LobbyScene : BaseScene
         mUILobby.LoadAsyncComplete();
         mUILobby.Open();
         mUIMainMenu?.Open();
+        Managers.Scene.PreloadEntry(Define.Scene.Episode);
     }
 }

@@ -3,6 +3,7 @@ namespace Game.Framework.Scenes;
 using System.Collections;
 using Game.Episode;
 using Game.Framework.Hub;
+using Game.Framework.Screens;
 using Game.Lobby;
 
 /// <summary>The Login scene: shows the login screen and, a frame later, deletes the lobby and episode screens and
@@ -12,6 +13,8 @@ public sealed class LoginScene : BaseScene
     public UI_Login? mUILogin;
 
     public override Define.Scene SceneType => Define.Scene.Login;
+
+    public override IEnumerable<string> EntryTemplates(Define.Scene from) => [UIManager.SceneFolder + nameof(UI_Login)];
 
     public override void Enter(Action? enterCallback, Action<float>? progressCallback, Action? afterCallback)
     {
@@ -30,5 +33,6 @@ public sealed class LoginScene : BaseScene
         Managers.UI.DeleteScene<UI_Lobby>();
         Managers.UI.DeleteScene<UI_Episode>();
         mUILogin?.Open();
+        Managers.Scene.PreloadEntry(Define.Scene.Lobby);
     }
 }

@@ -19,6 +19,8 @@ public sealed class SceneManagerEx
     private Define.Scene m_prevScene = Define.Scene.UnKnown;
     private readonly Dictionary<Define.Scene, BaseScene> m_SceneDic = new();
     private Transform? _root;
+    // What the next entry instantiates, read ahead and held here so the switch's unload keeps it.
+    private readonly List<GameObject> m_Preloaded = new();
 
     public BaseScene? CurrentScene => m_SceneDic.GetValueOrDefault(m_currScene);
 
@@ -60,6 +62,28 @@ public sealed class SceneManagerEx
         if (GetSceneObject(parent) is { } scene)
         {
             go.Transform.SetParent(scene.Transform, false);
+        }
+    }
+
+    /// <summary>Reads ahead, pictures decoded off the main thread, the templates an entry into <paramref name="scene"/>
+    /// from the current scene instantiates, and holds them until the next read-ahead.</summary>
+    public void PreloadEntry(Define.Scene scene)
+    {
+        m_Preloaded.Clear();
+        if (GetScene(scene) is not { } target)
+        {
+            return;
+        }
+        var resources = Managers.GameHost.Resources;
+        foreach (string template in target.EntryTemplates(m_currScene))
+        {
+            resources.Preload<GameObject>(template).Completed += () =>
+            {
+                if (resources.Load<GameObject>(template) is { } loaded)
+                {
+                    m_Preloaded.Add(loaded);
+                }
+            };
         }
     }
 

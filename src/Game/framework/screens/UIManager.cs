@@ -63,6 +63,10 @@ public sealed class UIManager
 
     // ---- creation ------------------------------------------------------------------------------------------------
 
+    /// <summary>Where the templates of scene screens and of transition overlays lie.</summary>
+    public const string SceneFolder = "UI/Scene/";
+    public const string LoadingFolder = "UI/Loading/";
+
     public T? ShowSceneUI<T>(string? name = null, object[]? args = null) where T : UI_Scene, new()
     {
         name = NameOf<T>(name);
@@ -70,7 +74,7 @@ public sealed class UIManager
         {
             return existing as T;
         }
-        GameObject? go = Managers.Resource.Instantiate("UI/Scene/" + name);
+        GameObject? go = Managers.Resource.Instantiate(SceneFolder + name);
         if (go is null)
         {
             return null;
@@ -145,7 +149,7 @@ public sealed class UIManager
 
     public T? MakeSceneLoadingUI<T>(Transform? parent = null, string? name = null) where T : UI_Base, new()
     {
-        GameObject? go = Managers.Resource.Instantiate("UI/Loading/" + NameOf<T>(name));
+        GameObject? go = Managers.Resource.Instantiate(LoadingFolder + NameOf<T>(name));
         if (go is null)
         {
             return null;

@@ -1,0 +1,55 @@
+namespace Game.Framework.Hub;
+
+using System.Net;
+using System.Net.Sockets;
+using Cloud;
+
+/// <summary>
+/// The in-process cloud, started on a worker thread so the window and the hub need not wait for it: its address is
+/// fixed before it listens, and requests sent before it is up wait for it (<see cref="Handler"/>).
+/// </summary>
+public sealed class LocalCloudStart : IDisposable
+{
+    private readonly Task<CloudServer> mStart;
+
+    public LocalCloudStart(CloudOptions options)
+    {
+        int port = FreeLoopbackPort();
+        Url = new Uri($"http://127.0.0.1:{port}/");
+        mStart = Task.Run(() => CloudServer.StartAsync(options with { Port = port }));
+    }
+
+    public Uri Url { get; }
+
+    /// <summary>Ends when the cloud listens, or with the reason it could not start.</summary>
+    public Task Started => mStart;
+
+    /// <summary>A message handler for the cloud's clients that holds each request until the cloud listens.</summary>
+    public HttpMessageHandler Handler() => new CloudStartWait(mStart)
+    {
+        InnerHandler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) },
+    };
+
+    /// <summary>Stops the cloud, waiting for a start still under way.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            mStart.GetAwaiter().GetResult().Stop();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // It never started; the start-up has already said why.
+        }
+    }
+
+    // The port is asked of the system and let go just before the cloud binds it.
+    private static int FreeLoopbackPort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+}
