@@ -28,17 +28,22 @@ if (contentRoot is null)
 if (!line.Headless && !RaylibWindowBackend.DisplayAvailable())
     return Fail("no display to open a window on; run with --headless or under a desktop session");
 
+// The local cloud, the fonts and the table readers get ready on worker threads while this thread opens the window;
+// the hub does not wait for the cloud, whose requests wait for it instead.
+using var localCloud = line.Screen is null && line.Cloud is null ? new LocalCloudStart(new CloudOptions { ContentRoot = contentRoot }) : null;
 var host = new EngineHost(new EngineHostOptions
 {
     ContentRoot = contentRoot,
     PreferencesPath = Path.Combine(GameDataFolder.Default(), "preferences.json"),
 });
 if (line.Language is not null) host.Application.LanguageOverride = line.Language;
-// The local cloud, the fonts and the table readers get ready on worker threads while this thread opens the window;
-// the hub does not wait for the cloud, whose requests wait for it instead.
-using var localCloud = line.Screen is null && line.Cloud is null ? new LocalCloudStart(new CloudOptions { ContentRoot = contentRoot }) : null;
 var fontLoad = Task.Run(() => LoadTextEngine(contentRoot));
 var readersReady = Task.Run(() => TableData.PrepareLocalReaders(Path.Combine(contentRoot, "Resources")));
+// The scene screens' pictures decode on workers while the window opens; the check below then finds them ready.
+if (line.Screen is null)
+{
+    foreach (string name in SceneManagerEx.SceneScreens) host.Resources.Preload<GameObject>(SceneScreenAddress(name));
+}
 IBackend window = OpenWindow(line);
 window.Open(host);
 var runOptions = new RunOptions { MaxFrames = line.Frames, ScreenshotPath = line.Screenshot };
@@ -130,7 +135,7 @@ static string? UnloadableSceneScreen(EngineHost host)
     {
         foreach (string name in SceneManagerEx.SceneScreens)
         {
-            string address = "UI/Scene/" + name;
+            string address = SceneScreenAddress(name);
             if (host.Resources.Load<GameObject>(address) is null)
                 return $"the scene screen {address} is missing or unreadable{(warnings.Count > 0 ? ": " + warnings[^1].Replace("[warning] ", "") : "")}";
         }
@@ -142,6 +147,8 @@ static string? UnloadableSceneScreen(EngineHost host)
         host.Log.Sink = sink;
     }
 }
+
+static string SceneScreenAddress(string name) => "UI/Scene/" + name;
 
 static int Fail(string message)
 {

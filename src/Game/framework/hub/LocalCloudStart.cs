@@ -16,12 +16,17 @@ public sealed class LocalCloudStart : IDisposable
     {
         int port = FreeLoopbackPort();
         Url = new Uri($"http://127.0.0.1:{port}/");
-        mStart = Task.Run(() => CloudServer.StartAsync(options with { Port = port }));
+        mStart = Task.Run(async () =>
+        {
+            CloudServer server = await CloudServer.StartAsync(options with { Port = port }).ConfigureAwait(false);
+            await WarmUp(Url).ConfigureAwait(false);
+            return server;
+        });
     }
 
     public Uri Url { get; }
 
-    /// <summary>Ends when the cloud listens, or with the reason it could not start.</summary>
+    /// <summary>Ends when the cloud listens and has answered once, or with the reason it could not start.</summary>
     public Task Started => mStart;
 
     /// <summary>A message handler for the cloud's clients that holds each request until the cloud listens.</summary>
@@ -40,6 +45,20 @@ public sealed class LocalCloudStart : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             // It never started; the start-up has already said why.
+        }
+    }
+
+    // The first request through the web stack costs a hundred milliseconds or more of compiling; asked here, it is
+    // paid while the window opens rather than by the title's readiness check. A failure is left to that check.
+    private static async Task WarmUp(Uri url)
+    {
+        try
+        {
+            using var client = new HttpClient { BaseAddress = url, Timeout = TimeSpan.FromSeconds(5) };
+            using var _ = await client.GetAsync("health").ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
         }
     }
 
