@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -15,6 +16,7 @@ namespace Cloud.Auth;
 public sealed class IdTokens(byte[] key, IServerClock clock, TimeSpan lifetime)
 {
     private const string Issuer = "local-cloud";
+    private const int MaxTokenLength = 2048;
     private static readonly string Header = Base64Url.EncodeToString("""{"alg":"HS256","typ":"JWT"}"""u8);
 
     public TimeSpan Lifetime { get; } = lifetime;
@@ -33,17 +35,30 @@ public sealed class IdTokens(byte[] key, IServerClock clock, TimeSpan lifetime)
     /// encoding: padding, spaces or other spellings of the same bytes are refused.</summary>
     public SignInSession? Validate(string? token)
     {
-        if (string.IsNullOrEmpty(token) || token.Length > 2048)
+        if (string.IsNullOrEmpty(token) || token.Length > MaxTokenLength)
             return null;
-        var parts = token.Split('.');
-        if (parts.Length != 3 || parts[0] != Header)
+        // Taken apart in place: every call carries a token, so its check should not allocate more than it reads.
+        var text = token.AsSpan();
+        var headerEnd = text.IndexOf('.');
+        var payloadEnd = headerEnd < 0 ? -1 : text[(headerEnd + 1)..].IndexOf('.');
+        if (payloadEnd < 0)
+            return null;
+        payloadEnd += headerEnd + 1;
+        var signature = text[(payloadEnd + 1)..];
+        if (signature.Contains('.') || !text[..headerEnd].SequenceEqual(Header))
             return null;
         try
         {
-            var expected = Encoding.ASCII.GetBytes(Base64Url.EncodeToString(Sign(parts[0] + "." + parts[1])));
-            if (!CryptographicOperations.FixedTimeEquals(expected, Encoding.ASCII.GetBytes(parts[2])))
+            Span<byte> unsigned = stackalloc byte[MaxTokenLength];
+            Span<byte> hash = stackalloc byte[HMACSHA256.HashSizeInBytes];
+            Span<char> expected = stackalloc char[Base64Url.GetEncodedLength(HMACSHA256.HashSizeInBytes)];
+            var length = Encoding.ASCII.GetBytes(text[..payloadEnd], unsigned);
+            HMACSHA256.HashData(key, unsigned[..length], hash);
+            Base64Url.EncodeToChars(hash, expected);
+            if (!CryptographicOperations.FixedTimeEquals(MemoryMarshal.AsBytes(expected), MemoryMarshal.AsBytes(signature)))
                 return null;
-            var payload = JsonSerializer.Deserialize<TokenPayload>(Base64Url.DecodeFromChars(parts[1]), CloudJson.Options);
+            var payload = JsonSerializer.Deserialize<TokenPayload>(
+                Base64Url.DecodeFromChars(text[(headerEnd + 1)..payloadEnd]), CloudJson.Options);
             if (payload is null || payload.Iss != Issuer || string.IsNullOrEmpty(payload.Sub) || string.IsNullOrEmpty(payload.Sid))
                 return null;
             return clock.UtcNow.ToUnixTimeSeconds() < payload.Exp ? new SignInSession(payload.Sub, payload.Sid) : null;

@@ -24,7 +24,7 @@ public sealed class FunctionDispatcher(
     public async Task<FunctionEnvelope> CallAsync(string? function, string? argument, string? idToken,
         CancellationToken cancel = default)
     {
-        var watch = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         FunctionResult result;
         try
         {
@@ -41,8 +41,11 @@ public sealed class FunctionDispatcher(
             log.LogError(fault, "{Function} failed in storage", Printable(function));
             result = FunctionResult.Refuse(FunctionCodes.Fault);
         }
-        // Names and codes only: tokens, user ids and bodies stay out of the log.
-        log.LogDebug("{Function} -> {Code} in {Ms:F1} ms", Printable(function), result.Code, watch.Elapsed.TotalMilliseconds);
+        // Names and codes only: tokens, user ids and bodies stay out of the log. Asked first, since the line's
+        // arguments are boxed even when it is not written.
+        if (log.IsEnabled(LogLevel.Debug))
+            log.LogDebug("{Function} -> {Code} in {Ms:F1} ms", Printable(function), result.Code,
+                Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         return new FunctionEnvelope(result.Code, time.Now, result.Data);
     }
 

@@ -27,6 +27,6 @@ public static class FunctionEndpoints
             var envelope = call?.Function is null
                 ? dispatcher.MalformedEnvelope()
                 : await dispatcher.CallAsync(call.Function, call.Data, BearerToken.Read(http), cancel);
-            return Results.Text(envelope.ToJson(), "application/json");
+            return Results.Bytes(envelope.ToUtf8Json(), "application/json");
         });
 }

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Cloud.Storage;
 using Shared.Json;
@@ -53,12 +56,30 @@ public sealed class PlayerDocument
     public void Save(IUserTransaction data)
     {
         var written = JsonRecordMapper.ToNode(User);
-        foreach (var (key, value) in _stored)
+        var buffer = new ArrayBufferWriter<byte>(2048);
+        using (var writer = new Utf8JsonWriter(buffer))
         {
-            if (!written.ContainsKey(key))
-                written[key] = value?.DeepClone();
+            writer.WriteStartObject();
+            foreach (var (key, value) in written)
+                WriteMember(writer, key, value);
+            foreach (var (key, value) in _stored)
+            {
+                if (!written.ContainsKey(key))
+                    WriteMember(writer, key, value);
+            }
+            writer.WriteEndObject();
         }
-        data.SaveDocument(written.ToJsonString());
+        data.SaveDocument(Encoding.UTF8.GetString(buffer.WrittenSpan));
+    }
+
+    // Written straight from both trees, so the members kept from the stored document need no copy.
+    private static void WriteMember(Utf8JsonWriter writer, string key, JsonNode? value)
+    {
+        writer.WritePropertyName(key);
+        if (value is null)
+            writer.WriteNullValue();
+        else
+            value.WriteTo(writer);
     }
 
     private static string RequireServerOnly(string key) =>

@@ -26,19 +26,22 @@ public sealed class EpisodeReply
         _favor.Add((character, total));
     }
 
+    /// <summary>The reply's data. Taken once: its parts move into it rather than being copied.</summary>
     public JsonObject ToData()
     {
         var data = new JsonObject();
         if (!Items.IsEmpty)
             data["CHANGED_ITEM"] = Items.ToJson();
-        var episode = Episode.DeepClone().AsObject();
         if (_favor.Count > 0)
-            episode["FAVOR"] = new JsonArray(_favor
+            Episode["FAVOR"] = new JsonArray(_favor
                 .Select(entry => (JsonNode)new JsonObject { ["INDEX"] = entry.Character, ["QTY"] = entry.Total }).ToArray());
-        if (episode.Count > 0)
-            data["EPISODE"] = episode;
-        foreach (var (key, value) in Members)
-            data[key] = value?.DeepClone();
+        if (Episode.Count > 0)
+            data["EPISODE"] = Episode;
+        foreach (var (key, value) in Members.ToArray())
+        {
+            Members.Remove(key);
+            data[key] = value;
+        }
         return data;
     }
 
