@@ -34,22 +34,29 @@ internal sealed class RecordShape
 
     public bool TryGetField(string key, out RecordField field) => mByName.TryGetValue(key, out field!);
 
-    /// <summary>The field a parsed member names, matched on its UTF-8 bytes so no key text is made.</summary>
-    public RecordField? FieldOf(JsonProperty property)
+    /// <summary>
+    /// The index in <see cref="Fields"/> of the field a parsed member names, or -1; matched on its UTF-8 bytes so no
+    /// key text is made, trying <paramref name="expected"/> first since rows list their keys in one order.
+    /// </summary>
+    public int IndexOf(JsonProperty property, int expected)
     {
         ReadOnlySpan<byte> name = JsonMarshal.GetRawUtf8PropertyName(property);
         if (name.IndexOf((byte)'\\') >= 0)
         {
-            return mByName.GetValueOrDefault(property.Name);
+            return mByName.TryGetValue(property.Name, out RecordField? named) ? Array.IndexOf(Fields, named) : -1;
         }
-        foreach (RecordField field in Fields)
+        if (expected < Fields.Length && name.SequenceEqual(Fields[expected].Utf8Name))
         {
-            if (name.SequenceEqual(field.Utf8Name))
+            return expected;
+        }
+        for (int i = 0; i < Fields.Length; i++)
+        {
+            if (name.SequenceEqual(Fields[i].Utf8Name))
             {
-                return field;
+                return i;
             }
         }
-        return null;
+        return -1;
     }
 
     /// <summary>A new record as its constructor leaves it.</summary>
