@@ -112,6 +112,7 @@ public class RecordMapperTests
     // A repeated key fails wherever it is: on a field, in any row, or under a key the record does not have.
     [Theory]
     [InlineData("""[{"INDEX":1,"INDEX":2}]""", "elements[0]")]
+    [InlineData("""[{"\u0049NDEX":1,"INDEX":2}]""", "elements[0]")]
     [InlineData("""[{"INDEX":1},{"INDEX":2,"LOG_NAME":"a","LOG_NAME":"b"}]""", "elements[1]")]
     [InlineData("""[{"INDEX":1,"NOTE":1,"NOTE":2}]""", "elements[0]")]
     [InlineData("""[{"INDEX":1,"NOTE":[{"A":1,"A":2}]}]""", "elements[0].NOTE[0]")]

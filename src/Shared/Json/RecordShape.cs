@@ -41,10 +41,6 @@ internal sealed class RecordShape
     public int IndexOf(JsonProperty property, int expected)
     {
         ReadOnlySpan<byte> name = JsonMarshal.GetRawUtf8PropertyName(property);
-        if (name.IndexOf((byte)'\\') >= 0)
-        {
-            return mByName.TryGetValue(property.Name, out RecordField? named) ? Array.IndexOf(Fields, named) : -1;
-        }
         if (expected < Fields.Length && name.SequenceEqual(Fields[expected].Utf8Name))
         {
             return expected;
@@ -55,6 +51,11 @@ internal sealed class RecordShape
             {
                 return i;
             }
+        }
+        // A field's name has no backslash, so only an escaped key can still name one.
+        if (name.IndexOf((byte)'\\') >= 0 && mByName.TryGetValue(property.Name, out RecordField? named))
+        {
+            return Array.IndexOf(Fields, named);
         }
         return -1;
     }
