@@ -1,9 +1,13 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Shared.Content;
 
 /// <summary>Content sets made for measuring: a sample-sized base and copies of a set scaled up.</summary>
 internal static class SyntheticContent
 {
+    // Texts as the authoring tool writes them: letters as they are, not escaped, so the parse does not unescape them.
+    private static readonly JsonSerializerOptions sAsWritten = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly string[] sLanguages = ["KOREAN", "ENGLISH", "RUSSIAN", "SPANISH", "CHINESE", "VIETNAMESE", "THAI", "TURKISH", "PORTUGUESE"];
 
     /// <summary>A set shaped like the sample story: 600 texts, 40 episodes of 4 tables' worth, four scripts of 150 rows.</summary>
@@ -61,7 +65,7 @@ internal static class SyntheticContent
                     copies.Add(clone);
                 }
             }
-            scaled.Texts[path] = copies.ToJsonString();
+            scaled.Texts[path] = copies.ToJsonString(sAsWritten);
         }
         for (int copy = 0; copy < times; copy++)
         {
@@ -97,6 +101,6 @@ internal static class SyntheticContent
         {
             rows.Add(row(i));
         }
-        return rows.ToJsonString();
+        return rows.ToJsonString(sAsWritten);
     }
 }

@@ -109,6 +109,19 @@ public class RecordMapperTests
         Assert.Equal("elements[2].TYPE", e.Path);
     }
 
+    // A repeated key fails wherever it is: on a field, in any row, or under a key the record does not have.
+    [Theory]
+    [InlineData("""[{"INDEX":1,"INDEX":2}]""", "elements[0]")]
+    [InlineData("""[{"\u0049NDEX":1,"INDEX":2}]""", "elements[0]")]
+    [InlineData("""[{"INDEX":1},{"INDEX":2,"LOG_NAME":"a","LOG_NAME":"b"}]""", "elements[1]")]
+    [InlineData("""[{"INDEX":1,"NOTE":1,"NOTE":2}]""", "elements[0]")]
+    [InlineData("""[{"INDEX":1,"NOTE":[{"A":1,"A":2}]}]""", "elements[0].NOTE[0]")]
+    public void A_table_row_that_repeats_a_key_fails_with_its_path(string json, string path)
+    {
+        var e = Assert.Throws<JsonMappingException>(() => JsonRecordMapper.MapTable<ItemData>(json));
+        Assert.Equal(path, e.Path);
+    }
+
     // The four lists whose readers tell a missing key from an empty list, next to an ordinary one.
     [Theory]
     [InlineData(typeof(Closet), "SHOW_IF", true)]

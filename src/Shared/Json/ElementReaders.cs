@@ -11,32 +11,56 @@ using System.Text.Json;
 internal static class ElementReaders
 {
     /// <summary>A Func&lt;JsonElement, T&gt; for the map's type; JSON null is handled by the caller.</summary>
-    public static Delegate For(TypeMap map) => map.Kind switch
+    public static Delegate For(TypeMap map)
     {
-        ValueKind.Int32 => (Func<JsonElement, int>)(e => (int)JsonScalar.ToInteger(e, int.MinValue, int.MaxValue, "int")),
-        ValueKind.Int64 => (Func<JsonElement, long>)(e => JsonScalar.ToInteger(e, long.MinValue, long.MaxValue, "long")),
-        ValueKind.Single => (Func<JsonElement, float>)JsonScalar.ToSingle,
-        ValueKind.Boolean => (Func<JsonElement, bool>)JsonScalar.ToBoolean,
-        ValueKind.String => (Func<JsonElement, string>)JsonScalar.ToText,
-        ValueKind.Enum => EnumReader(map),
-        ValueKind.Record => Bind(nameof(ReadRecord), map.Type, map),
-        ValueKind.List => Bind(nameof(ReadList), map.Element!.Type, map),
-        _ => Bind(nameof(ReadArray), map.Element!.Type, map),
+        ParameterExpression element = Expression.Parameter(typeof(JsonElement), "element");
+        return Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(JsonElement), map.Type), Read(map, element), element)
+            .Compile();
+    }
+
+    /// <summary>The read of one value of the map's type, called directly so a field's setter has no delegate between.</summary>
+    public static Expression Read(TypeMap map, Expression element) => map.Kind switch
+    {
+        ValueKind.Int32 => Expression.Convert(Integer(element, int.MinValue, int.MaxValue, "int"), typeof(int)),
+        ValueKind.Int64 => Integer(element, long.MinValue, long.MaxValue, "long"),
+        ValueKind.Single => Expression.Call(typeof(JsonScalar).GetMethod(nameof(JsonScalar.ToSingle))!, element),
+        ValueKind.Boolean => Expression.Call(typeof(JsonScalar).GetMethod(nameof(JsonScalar.ToBoolean))!, element),
+        ValueKind.String => Expression.Call(typeof(JsonScalar).GetMethod(nameof(JsonScalar.ToText))!, element),
+        ValueKind.Enum => Enum(map, element),
+        ValueKind.Record => Call(nameof(ReadRecord), map.Type, map, element),
+        ValueKind.List => Call(nameof(ReadList), map.Element!.Type, map, element),
+        _ => Call(nameof(ReadArray), map.Element!.Type, map, element),
     };
 
-    /// <summary>Fills <paramref name="record"/> from the members of <paramref name="element"/> that name its fields.</summary>
-    public static object Fill(object record, RecordShape shape, JsonElement element, IReadOnlySet<string>? skipKeys)
+    /// <summary>
+    /// Fills <paramref name="record"/> from the members of <paramref name="element"/> that name its fields. A key
+    /// given twice fails, as it would have in the parse, and so does one repeated anywhere beneath a key without a field.
+    /// </summary>
+    public static object Fill(object record, RecordShape shape, JsonElement element)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
             throw new JsonMappingException($"{JsonScalar.Describe(element)} does not fit a record");
         }
+        RecordField[] fields = shape.Fields;
+        Span<bool> seen = fields.Length <= 256 ? stackalloc bool[fields.Length] : new bool[fields.Length];
+        HashSet<string>? otherKeys = null;
+        int next = 0;
         foreach (JsonProperty property in element.EnumerateObject())
         {
-            if (shape.FieldOf(property) is not { } field || (skipKeys is not null && skipKeys.Contains(field.Name)))
+            int index = shape.IndexOf(property, next);
+            if (index < 0)
             {
+                RejectRepeatedKey(ref otherKeys, property);
                 continue;
             }
+            RecordField field = fields[index];
+            if (seen[index])
+            {
+                throw Repeated(property.Name);
+            }
+            seen[index] = true;
+            next = index + 1;
             JsonElement value = property.Value;
             try
             {
@@ -59,69 +83,118 @@ internal static class ElementReaders
 
     /// <summary>A nested record: the one already in the field is filled in place, else a new one.</summary>
     public static object FillNested(object? current, JsonElement element, RecordShape shape) =>
-        current is null ? ReadNew(shape, element) : Fill(current, shape, element, null);
+        current is null ? ReadNew(shape, element) : Fill(current, shape, element);
 
     private static T ReadRecord<T>(TypeMap map, JsonElement element) => (T)ReadNew(map.Shape, element);
 
     // Lists and records a member fills are made once, from the member; only those still missing get a default.
     private static object ReadNew(RecordShape shape, JsonElement element)
     {
-        object record = Fill(shape.CreateBare(), shape, element, null);
+        object record = Fill(shape.CreateBare(), shape, element);
         shape.EnsureShape(record);
         return record;
     }
 
     private static List<T> ReadList<T>(TypeMap map, JsonElement element)
     {
+        TypeMap item = map.Element!;
+        var read = (Func<JsonElement, T>)item.Reader;
         var list = new List<T>(ExpectArray(element).GetArrayLength());
-        ReadItems<T>(map.Element!, element, (_, value) => list.Add(value));
+        foreach (JsonElement value in element.EnumerateArray())
+        {
+            list.Add(ReadItem(item, read, value, list.Count));
+        }
         return list;
     }
 
     private static T[] ReadArray<T>(TypeMap map, JsonElement element)
     {
+        TypeMap item = map.Element!;
+        var read = (Func<JsonElement, T>)item.Reader;
         var array = new T[ExpectArray(element).GetArrayLength()];
-        ReadItems<T>(map.Element!, element, (i, value) => array[i] = value);
+        int i = 0;
+        foreach (JsonElement value in element.EnumerateArray())
+        {
+            array[i] = ReadItem(item, read, value, i);
+            i++;
+        }
         return array;
     }
 
-    private static void ReadItems<T>(TypeMap element, JsonElement array, Action<int, T> store)
+    private static T ReadItem<T>(TypeMap item, Func<JsonElement, T> read, JsonElement value, int index)
     {
-        var read = (Func<JsonElement, T>)element.Reader;
-        int i = 0;
-        foreach (JsonElement item in array.EnumerateArray())
+        try
         {
-            try
-            {
-                store(i, item.ValueKind == JsonValueKind.Null ? (T)element.NewDefault()! : read(item));
-            }
-            catch (JsonMappingException e)
-            {
-                throw e.AtIndex(i);
-            }
-            i++;
+            return value.ValueKind == JsonValueKind.Null ? (T)item.NewDefault()! : read(value);
+        }
+        catch (JsonMappingException e)
+        {
+            throw e.AtIndex(index);
         }
     }
+
+    private static void RejectRepeatedKey(ref HashSet<string>? keys, JsonProperty property)
+    {
+        if (!(keys ??= new HashSet<string>(StringComparer.Ordinal)).Add(property.Name))
+        {
+            throw Repeated(property.Name);
+        }
+        try
+        {
+            RejectRepeatedKeys(property.Value);
+        }
+        catch (JsonMappingException e)
+        {
+            throw e.AtField(property.Name);
+        }
+    }
+
+    private static void RejectRepeatedKeys(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            HashSet<string>? keys = null;
+            foreach (JsonProperty property in element.EnumerateObject())
+            {
+                RejectRepeatedKey(ref keys, property);
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+        {
+            int i = 0;
+            foreach (JsonElement item in element.EnumerateArray())
+            {
+                try
+                {
+                    RejectRepeatedKeys(item);
+                }
+                catch (JsonMappingException e)
+                {
+                    throw e.AtIndex(i);
+                }
+                i++;
+            }
+        }
+    }
+
+    private static JsonMappingException Repeated(string key) => new($"the object repeats the key \"{key}\"");
 
     private static JsonElement ExpectArray(JsonElement element) => element.ValueKind == JsonValueKind.Array
         ? element
         : throw new JsonMappingException($"{JsonScalar.Describe(element)} does not fit a list");
 
-    private static Delegate EnumReader(TypeMap map)
+    private static Expression Integer(Expression element, long min, long max, string typeName) =>
+        Expression.Call(typeof(JsonScalar).GetMethod(nameof(JsonScalar.ToInteger))!,
+            element, Expression.Constant(min), Expression.Constant(max), Expression.Constant(typeName));
+
+    private static Expression Enum(TypeMap map, Expression element)
     {
         bool wide = map.Underlying == typeof(long) || map.Underlying == typeof(ulong);
-        long min = wide ? long.MinValue : int.MinValue, max = wide ? long.MaxValue : int.MaxValue;
-        ParameterExpression element = Expression.Parameter(typeof(JsonElement), "element");
-        Expression value = Expression.Call(typeof(JsonScalar).GetMethod(nameof(JsonScalar.ToInteger))!,
-            element, Expression.Constant(min), Expression.Constant(max), Expression.Constant(map.Type.Name));
-        Expression typed = Expression.Convert(Expression.Convert(value, map.Underlying!), map.Type);
-        return Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(JsonElement), map.Type), typed, element).Compile();
+        Expression value = Integer(element, wide ? long.MinValue : int.MinValue, wide ? long.MaxValue : int.MaxValue, map.Type.Name);
+        return Expression.Convert(Expression.Convert(value, map.Underlying!), map.Type);
     }
 
-    private static Delegate Bind(string method, Type typeArgument, TypeMap map)
-    {
-        MethodInfo generic = typeof(ElementReaders).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(typeArgument);
-        return generic.CreateDelegate(typeof(Func<,>).MakeGenericType(typeof(JsonElement), generic.ReturnType), map);
-    }
+    private static Expression Call(string method, Type typeArgument, TypeMap map, Expression element) =>
+        Expression.Call(typeof(ElementReaders).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(typeArgument), Expression.Constant(map), element);
 }

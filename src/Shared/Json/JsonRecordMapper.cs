@@ -20,8 +20,6 @@ using System.Text.Json;
 /// </remarks>
 public static class JsonRecordMapper
 {
-    private static readonly JsonDocumentOptions sDocumentOptions = new() { AllowDuplicateProperties = false };
-
     /// <summary>A new T filled from <paramref name="node"/>; JSON null or no node gives T's defaults.</summary>
     public static T Map<T>(JsonNode? node, IReadOnlySet<string>? skipKeys = null, Action<JsonMappingException>? unfit = null)
         where T : class, new() =>
@@ -54,13 +52,13 @@ public static class JsonRecordMapper
 
     /// <summary>
     /// A table wrapper from a table file's text: the file is a bare array of rows, read as {"elements": text}.
-    /// Throws <see cref="JsonException"/> for text that is not JSON (a repeated key included) and
-    /// <see cref="JsonMappingException"/> for rows that do not fit.
+    /// Throws <see cref="JsonException"/> for text that is not JSON and <see cref="JsonMappingException"/> for rows
+    /// that do not fit or repeat a key.
     /// </summary>
     public static T MapTable<T>(string text) where T : class, new()
     {
         // Editors may save a byte-order mark, which the parser takes for the start of a value.
-        using JsonDocument rows = JsonDocument.Parse(text.AsMemory(text.StartsWith('\uFEFF') ? 1 : 0), sDocumentOptions);
+        using JsonDocument rows = JsonDocument.Parse(text.AsMemory(text.StartsWith('\uFEFF') ? 1 : 0));
         RecordShape shape = TypeMap.For(typeof(T)).Shape;
         var table = (T)shape.Create();
         if (shape.TryGetField("elements", out RecordField elements) && rows.RootElement.ValueKind != JsonValueKind.Null)

@@ -8,7 +8,7 @@ using System.Text.Json;
 internal sealed class RecordField
 {
     private readonly object? mConstructorValue;
-    private readonly Lazy<Action<object, JsonElement>> mFill;
+    private Action<object, JsonElement>? mFill;
 
     public RecordField(FieldInfo info, object prototype)
     {
@@ -22,7 +22,6 @@ internal sealed class RecordField
         mConstructorValue = info.GetValue(prototype);
         Utf8Name = System.Text.Encoding.UTF8.GetBytes(info.Name);
         (Get, Set) = Accessors(info);
-        mFill = new Lazy<Action<object, JsonElement>>(() => Filler(info, Map));
     }
 
     /// <summary>Reads the field of a record; compiled, since reflection's GetValue dominates a table load.</summary>
@@ -31,8 +30,8 @@ internal sealed class RecordField
     /// <summary>Writes the field of a record.</summary>
     public Action<object, object?> Set { get; }
 
-    /// <summary>Sets the field from a non-null element: typed, a nested record filled in place.</summary>
-    public Action<object, JsonElement> Fill => mFill.Value;
+    /// <summary>Sets the field from a non-null element: typed, a nested record filled in place; made on first use.</summary>
+    public Action<object, JsonElement> Fill => mFill ??= Filler(Info, Map);
 
     public FieldInfo Info { get; }
 
@@ -67,7 +66,7 @@ internal sealed class RecordField
         Expression value = map.Kind == ValueKind.Record
             ? Expression.Convert(Expression.Call(typeof(ElementReaders).GetMethod(nameof(ElementReaders.FillNested))!,
                 Expression.Convert(field, typeof(object)), element, Expression.Constant(map.Shape)), info.FieldType)
-            : Expression.Invoke(Expression.Constant(map.Reader), element);
+            : ElementReaders.Read(map, element);
         return Expression.Lambda<Action<object, JsonElement>>(Expression.Assign(field, value), record, element).Compile();
     }
 

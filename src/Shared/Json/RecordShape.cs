@@ -34,22 +34,30 @@ internal sealed class RecordShape
 
     public bool TryGetField(string key, out RecordField field) => mByName.TryGetValue(key, out field!);
 
-    /// <summary>The field a parsed member names, matched on its UTF-8 bytes so no key text is made.</summary>
-    public RecordField? FieldOf(JsonProperty property)
+    /// <summary>
+    /// The index in <see cref="Fields"/> of the field a parsed member names, or -1; matched on its UTF-8 bytes so no
+    /// key text is made, trying <paramref name="expected"/> first since rows list their keys in one order.
+    /// </summary>
+    public int IndexOf(JsonProperty property, int expected)
     {
         ReadOnlySpan<byte> name = JsonMarshal.GetRawUtf8PropertyName(property);
-        if (name.IndexOf((byte)'\\') >= 0)
+        if (expected < Fields.Length && name.SequenceEqual(Fields[expected].Utf8Name))
         {
-            return mByName.GetValueOrDefault(property.Name);
+            return expected;
         }
-        foreach (RecordField field in Fields)
+        for (int i = 0; i < Fields.Length; i++)
         {
-            if (name.SequenceEqual(field.Utf8Name))
+            if (name.SequenceEqual(Fields[i].Utf8Name))
             {
-                return field;
+                return i;
             }
         }
-        return null;
+        // A field's name has no backslash, so only an escaped key can still name one.
+        if (name.IndexOf((byte)'\\') >= 0 && mByName.TryGetValue(property.Name, out RecordField? named))
+        {
+            return Array.IndexOf(Fields, named);
+        }
+        return -1;
     }
 
     /// <summary>A new record as its constructor leaves it.</summary>
