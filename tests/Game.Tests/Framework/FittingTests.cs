@@ -83,4 +83,30 @@ public sealed class FittingTests
         Assert.All(members, m => Assert.Same(material, m.Material));
         Assert.False(group.RaycastTarget);
     }
+
+    [Fact]
+    public void Bars_around_a_root_canvas_follow_the_screen_s_shape()
+    {
+        var host = new EngineHost();
+        host.Screen.FitTo(new Vector2(720, 1800));
+        GameObject root = host.CreateUIObject("Screen");
+        root.AddComponent<Canvas>();
+        var notch = (RectTransform)host.CreateUIObject("Notch", root.Transform).Transform;
+        notch.AnchorMin = Vector2.Zero;
+        notch.AnchorMax = Vector2.One;
+        GameObject bar = host.CreateUIObject("Top", root.Transform);
+        var image = bar.AddComponent<Image>();
+        var letterbox = bar.AddComponent<UI_Letterbox>();
+        (letterbox.mLetterbox, letterbox.mNotchRectTransform, letterbox.mCanvasRectTransform) = (image, notch, (RectTransform)root.Transform);
+        host.Step();
+
+        letterbox.ReSize();
+        Assert.True(image.Enabled);
+        Assert.Equal(125f, ((RectTransform)bar.Transform).SizeDelta.Y, 3);
+
+        host.Screen.FitTo(new Vector2(720, 1550));
+        host.Step();
+        letterbox.ReSize();
+        Assert.False(image.Enabled);
+    }
 }

@@ -46,13 +46,14 @@ public sealed class UI_Letterbox : Behaviour
     /// <summary>Sizes the bar to the canvas as it is now; nothing when the canvas has not changed since.</summary>
     public void ReSize()
     {
-        if (mCanvasRectTransform is null || mNotchRectTransform is null || Same(mCanvasRectTransform.SizeDelta, mSizeDelta))
+        // A root canvas takes its size from the screen, not from its size offset, so the size itself is compared.
+        if (mCanvasRectTransform is null || mNotchRectTransform is null || Same(mCanvasRectTransform.Rect.Size, mSizeDelta))
         {
             return;
         }
         RectTransform bar = (RectTransform)Transform;
         Vector2 size = mCanvasRectTransform.Rect.Size;
-        mSizeDelta = mCanvasRectTransform.SizeDelta;
+        mSizeDelta = size;
         float top = mNotchRectTransform.AnchorMax.Y;
         float vertical = (size.Y - ReferenceHeight) * 0.5f;
         float horizontal = (size.X - ReferenceWidth) * 0.5f;
