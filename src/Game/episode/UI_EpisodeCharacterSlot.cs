@@ -60,7 +60,21 @@ public sealed class UI_EpisodeCharacterSlot : UI_IEpisodeController
     public float CanvasHeight => _canvas?.GetComponent<RectTransform>()?.Rect.Height ?? UI_EpisodeCharacter.REFERENCE_HEIGHT;
 
     /// <summary>No effect runs on any character and no shader run on one is in flight.</summary>
-    public bool IsStageIdle => mCharacter.Values.All(character => character.IsIdle);
+    public bool IsStageIdle
+    {
+        get
+        {
+            // Asked every frame of a walk, so it walks the map without a query's allocations.
+            foreach (UI_EpisodeCharacter character in mCharacter.Values)
+            {
+                if (!character.IsIdle)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
 
     private StageEffectRunner Effects => mEffects ??= new StageEffectRunner(this, () => Warnings);
 
