@@ -64,6 +64,30 @@ public sealed class ContentDeliveryTests
         Assert.Equal(["Item.png", "Item.atlas.json"], locations.Where(l => l.Address == "Item").Select(l => l.File));
     }
 
+    [Fact]
+    public async Task ABatchIsPreparedOnAWorkerBeforeItEndsAndAFaultingPreparationFailsIt()
+    {
+        await using var cloud = await CloudHarness.StartAsync(prepareContent: WriteFixture);
+        using var platform = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder);
+        await Run(platform, platform.Assets.Download(ContentLabel));
+        var locations = (await Run(platform, platform.Assets.LoadLocations(ContentLabel))).Result!;
+
+        var prepared = new TaskCompletionSource<long>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var load = platform.Assets.Load(locations, loaded =>
+        {
+            prepared.SetResult(loaded.Sum(a => (long)a.Bytes.Length));
+            return loaded.Count;
+        });
+        // Nothing drains the main-thread queue meanwhile, so the preparation cannot have run there.
+        Assert.Equal(locations.Sum(l => l.Size), await prepared.Task.WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.False(load.IsDone);
+        await Run(platform, load);
+        Assert.Equal((AssetStatus.Succeeded, locations.Count), (load.Status, load.Result));
+
+        var faulty = await Run(platform, platform.Assets.Load<int>(locations, _ => throw new InvalidDataException("bad picture")));
+        Assert.Equal((AssetStatus.Failed, "bad picture"), (faulty.Status, faulty.Error));
+    }
+
     [Theory]
     [InlineData("../escape.png")]
     [InlineData("BG/../../escape.png")]
