@@ -46,8 +46,7 @@ public sealed class ContentDeliveryTests
     {
         await using var cloud = await CloudHarness.StartAsync(prepareContent: WriteFixture);
         using var platform = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder);
-        await Run(platform, platform.Assets.Download(ContentLabel));
-        var locations = (await Run(platform, platform.Assets.LoadLocations(ContentLabel))).Result!;
+        var locations = await DownloadAll(platform);
         var room = locations.Single(l => l.File == Room);
         var loaded = await Run(platform, platform.Assets.Load(locations));
         await File.WriteAllTextAsync(loaded.Result!.Single(a => a.Location == room).CachePath, "damaged");
@@ -69,8 +68,7 @@ public sealed class ContentDeliveryTests
     {
         await using var cloud = await CloudHarness.StartAsync(prepareContent: WriteFixture);
         using var platform = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder);
-        await Run(platform, platform.Assets.Download(ContentLabel));
-        var locations = (await Run(platform, platform.Assets.LoadLocations(ContentLabel))).Result!;
+        var locations = await DownloadAll(platform);
 
         var prepared = new TaskCompletionSource<long>(TaskCreationOptions.RunContinuationsAsynchronously);
         var load = platform.Assets.Load(locations, loaded =>
@@ -154,6 +152,13 @@ public sealed class ContentDeliveryTests
         File.WriteAllText(Path.Combine(label, "Data", "ITEM.json"), "[{ }]");
         File.WriteAllText(Path.Combine(label, "Item.png"), "pngpngp");
         File.WriteAllText(Path.Combine(label, "Item.atlas.json"), "{\"a\":[1]}");
+    }
+
+    // The label downloaded, then its locations.
+    private static async Task<IReadOnlyList<AssetLocation>> DownloadAll(CloudPlatform platform)
+    {
+        await Run(platform, platform.Assets.Download(ContentLabel));
+        return (await Run(platform, platform.Assets.LoadLocations(ContentLabel))).Result!;
     }
 
     private static async Task<AssetOperation<T>> Run<T>(CloudPlatform platform, AssetOperation<T> operation)
