@@ -1,8 +1,5 @@
-using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Data.Sqlite;
 
 namespace CloudBaseline;
@@ -40,14 +37,7 @@ public sealed class BaselineServer : IAsyncDisposable
             Execute(setup, "PRAGMA journal_mode=WAL; CREATE TABLE documents (user_id TEXT PRIMARY KEY, json TEXT NOT NULL);");
         var writer = new SemaphoreSlim(1, 1);
 
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
-        {
-            ContentRootPath = AppContext.BaseDirectory,
-            Args = ["--hostBuilder:reloadConfigOnChange=false"],
-        });
-        builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
-        var app = builder.Build();
+        var app = SlimHost.Create(port);
 
         app.MapPost("/auth/guest", () =>
         {
@@ -81,9 +71,7 @@ public sealed class BaselineServer : IAsyncDisposable
             return Results.Text(Reply, "application/json");
         });
 
-        await app.StartAsync();
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BaselineServer(app, new Uri(address.TrimEnd('/') + "/"));
+        return new BaselineServer(app, await SlimHost.StartAsync(app));
     }
 
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
