@@ -11,17 +11,11 @@ namespace CloudBaseline;
 /// </summary>
 public sealed class BaselineServer : IAsyncDisposable
 {
-    private const string Reply = """{"code":200,"serverTime":0,"data":{}}""";
+    private readonly BenchHost _host;
 
-    private readonly WebApplication _app;
+    private BaselineServer(BenchHost host) => _host = host;
 
-    private BaselineServer(WebApplication app, Uri baseUrl)
-    {
-        _app = app;
-        BaseUrl = baseUrl;
-    }
-
-    public Uri BaseUrl { get; }
+    public Uri BaseUrl => _host.BaseUrl;
 
     /// <summary>Starts on a free loopback port over a new database in <paramref name="folder"/>; every guest it
     /// signs up gets a copy of <paramref name="document"/>.</summary>
@@ -37,7 +31,7 @@ public sealed class BaselineServer : IAsyncDisposable
             Execute(setup, "PRAGMA journal_mode=WAL; CREATE TABLE documents (user_id TEXT PRIMARY KEY, json TEXT NOT NULL);");
         var writer = new SemaphoreSlim(1, 1);
 
-        var app = SlimHost.Create(port);
+        var app = BenchHost.Create(port);
 
         app.MapPost("/auth/guest", () =>
         {
@@ -68,18 +62,17 @@ public sealed class BaselineServer : IAsyncDisposable
             {
                 writer.Release();
             }
-            return Results.Text(Reply, "application/json");
+            return Results.Text(BenchHost.OkReply, "application/json");
         });
 
-        return new BaselineServer(app, await SlimHost.StartAsync(app));
+        return new BaselineServer(await BenchHost.StartAsync(app));
     }
 
-    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+    public Task WaitForShutdownAsync() => _host.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
+        await _host.DisposeAsync();
         SqliteConnection.ClearAllPools();
     }
 
