@@ -2,13 +2,12 @@ namespace Shared.Json;
 
 using System.Linq.Expressions;
 using System.Reflection;
-using System.Text.Json;
 
 /// <summary>One public field of a record: its JSON key, its type's rules and its constructor default.</summary>
 internal sealed class RecordField
 {
     private readonly object? mConstructorValue;
-    private Action<object, JsonElement>? mFill;
+    private TokenFill? mFill;
 
     public RecordField(FieldInfo info, object prototype)
     {
@@ -30,12 +29,12 @@ internal sealed class RecordField
     /// <summary>Writes the field of a record.</summary>
     public Action<object, object?> Set { get; }
 
-    /// <summary>Sets the field from a non-null element: typed, a nested record filled in place; made on first use.</summary>
-    public Action<object, JsonElement> Fill => mFill ??= Filler(Info, Map);
+    /// <summary>Sets the field from the non-null value a reader stands on: typed, a nested record filled in place; made on first use.</summary>
+    public TokenFill Fill => mFill ??= TokenReaders.Filler(Info, Map);
 
     public FieldInfo Info { get; }
 
-    /// <summary>The JSON key as UTF-8, for looking it up in a parsed document.</summary>
+    /// <summary>The JSON key as UTF-8, for matching it in a reader's text.</summary>
     public byte[] Utf8Name { get; }
 
     public string Name => Info.Name;
@@ -56,18 +55,6 @@ internal sealed class RecordField
         var set = Expression.Lambda<Action<object, object?>>(
             Expression.Assign(field, Expression.Convert(value, info.FieldType)), record, value).Compile();
         return (get, set);
-    }
-
-    private static Action<object, JsonElement> Filler(FieldInfo info, TypeMap map)
-    {
-        ParameterExpression record = Expression.Parameter(typeof(object), "record");
-        ParameterExpression element = Expression.Parameter(typeof(JsonElement), "element");
-        MemberExpression field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
-        Expression value = map.Kind == ValueKind.Record
-            ? Expression.Convert(Expression.Call(typeof(ElementReaders).GetMethod(nameof(ElementReaders.FillNested))!,
-                Expression.Convert(field, typeof(object)), element, Expression.Constant(map.Shape)), info.FieldType)
-            : ElementReaders.Read(map, element);
-        return Expression.Lambda<Action<object, JsonElement>>(Expression.Assign(field, value), record, element).Compile();
     }
 
     /// <summary>

@@ -2,7 +2,6 @@ namespace Shared.Json;
 
 using System.Linq.Expressions;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using System.Text.Json;
 
 /// <summary>The public instance fields of a record type, by exact JSON key.</summary>
@@ -35,12 +34,12 @@ internal sealed class RecordShape
     public bool TryGetField(string key, out RecordField field) => mByName.TryGetValue(key, out field!);
 
     /// <summary>
-    /// The index in <see cref="Fields"/> of the field a parsed member names, or -1; matched on its UTF-8 bytes so no
-    /// key text is made, trying <paramref name="expected"/> first since rows list their keys in one order.
+    /// The index in <see cref="Fields"/> of the field the reader's property name names, or -1; matched on its UTF-8
+    /// bytes so no key text is made, trying <paramref name="expected"/> first since rows list their keys in one order.
     /// </summary>
-    public int IndexOf(JsonProperty property, int expected)
+    public int IndexOf(ref Utf8JsonReader reader, int expected)
     {
-        ReadOnlySpan<byte> name = JsonMarshal.GetRawUtf8PropertyName(property);
+        ReadOnlySpan<byte> name = reader.ValueSpan;
         if (expected < Fields.Length && name.SequenceEqual(Fields[expected].Utf8Name))
         {
             return expected;
@@ -53,7 +52,7 @@ internal sealed class RecordShape
             }
         }
         // A field's name has no backslash, so only an escaped key can still name one.
-        if (name.IndexOf((byte)'\\') >= 0 && mByName.TryGetValue(property.Name, out RecordField? named))
+        if (reader.ValueIsEscaped && mByName.TryGetValue(reader.GetString()!, out RecordField? named))
         {
             return Array.IndexOf(Fields, named);
         }
