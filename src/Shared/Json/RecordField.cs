@@ -2,12 +2,14 @@ namespace Shared.Json;
 
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Text.Json;
 
 /// <summary>One public field of a record: its JSON key, its type's rules and its constructor default.</summary>
 internal sealed class RecordField
 {
     private readonly object? mConstructorValue;
-    private TokenFill? mFill;
+    private Action<object, JsonElement>? mFill;
+    private TokenFill? mReaderFill;
 
     public RecordField(FieldInfo info, object prototype)
     {
@@ -29,12 +31,15 @@ internal sealed class RecordField
     /// <summary>Writes the field of a record.</summary>
     public Action<object, object?> Set { get; }
 
-    /// <summary>Sets the field from the non-null value a reader stands on: typed, a nested record filled in place; made on first use.</summary>
-    public TokenFill Fill => mFill ??= TokenReaders.Filler(Info, Map);
+    /// <summary>Sets the field from a non-null element: typed, a nested record filled in place; made on first use.</summary>
+    public Action<object, JsonElement> Fill => mFill ??= ElementReaders.Filler(Info, Map);
+
+    /// <summary>Sets the field from the non-null value a reader stands on, by the same rules; made on first use.</summary>
+    public TokenFill ReaderFill => mReaderFill ??= TokenReaders.Filler(Info, Map);
 
     public FieldInfo Info { get; }
 
-    /// <summary>The JSON key as UTF-8, for matching it in a reader's text.</summary>
+    /// <summary>The JSON key as UTF-8, for looking it up in a parsed document.</summary>
     public byte[] Utf8Name { get; }
 
     public string Name => Info.Name;

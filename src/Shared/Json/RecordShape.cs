@@ -2,6 +2,7 @@ namespace Shared.Json;
 
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 /// <summary>The public instance fields of a record type, by exact JSON key.</summary>
@@ -34,29 +35,22 @@ internal sealed class RecordShape
     public bool TryGetField(string key, out RecordField field) => mByName.TryGetValue(key, out field!);
 
     /// <summary>
-    /// The index in <see cref="Fields"/> of the field the reader's property name names, or -1; matched on its UTF-8
-    /// bytes so no key text is made, trying <paramref name="expected"/> first since rows list their keys in one order.
+    /// The index in <see cref="Fields"/> of the field a parsed member names, or -1; matched on its UTF-8 bytes so no
+    /// key text is made, trying <paramref name="expected"/> first since rows list their keys in one order.
     /// </summary>
+    public int IndexOf(JsonProperty property, int expected)
+    {
+        ReadOnlySpan<byte> name = JsonMarshal.GetRawUtf8PropertyName(property);
+        int index = IndexOf(name, expected);
+        // A field's name has no backslash, so only an escaped key can still name one.
+        return index < 0 && name.IndexOf((byte)'\\') >= 0 ? IndexOf(property.Name) : index;
+    }
+
+    /// <summary>The same for the property name a reader stands on.</summary>
     public int IndexOf(ref Utf8JsonReader reader, int expected)
     {
-        ReadOnlySpan<byte> name = reader.ValueSpan;
-        if (expected < Fields.Length && name.SequenceEqual(Fields[expected].Utf8Name))
-        {
-            return expected;
-        }
-        for (int i = 0; i < Fields.Length; i++)
-        {
-            if (name.SequenceEqual(Fields[i].Utf8Name))
-            {
-                return i;
-            }
-        }
-        // A field's name has no backslash, so only an escaped key can still name one.
-        if (reader.ValueIsEscaped && mByName.TryGetValue(reader.GetString()!, out RecordField? named))
-        {
-            return Array.IndexOf(Fields, named);
-        }
-        return -1;
+        int index = IndexOf(reader.ValueSpan, expected);
+        return index < 0 && reader.ValueIsEscaped ? IndexOf(reader.GetString()!) : index;
     }
 
     /// <summary>A new record as its constructor leaves it.</summary>
@@ -81,4 +75,22 @@ internal sealed class RecordShape
             }
         }
     }
+
+    private int IndexOf(ReadOnlySpan<byte> utf8Name, int expected)
+    {
+        if (expected < Fields.Length && utf8Name.SequenceEqual(Fields[expected].Utf8Name))
+        {
+            return expected;
+        }
+        for (int i = 0; i < Fields.Length; i++)
+        {
+            if (utf8Name.SequenceEqual(Fields[i].Utf8Name))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private int IndexOf(string key) => mByName.TryGetValue(key, out RecordField? named) ? Array.IndexOf(Fields, named) : -1;
 }

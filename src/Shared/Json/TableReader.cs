@@ -60,7 +60,7 @@ internal static class TableReader
     {
         try
         {
-            elements.Fill(table, ref reader);
+            elements.ReaderFill(table, ref reader);
         }
         catch (JsonMappingException e)
         {

@@ -10,25 +10,17 @@ using System.Text.Json;
 /// </summary>
 internal static class TokenReaders
 {
+    private static readonly ReadExpressions sExpressions = new(typeof(TokenScalar), typeof(TokenReaders));
+
     /// <summary>A <see cref="TokenRead{T}"/> for the map's type; JSON null is handled by the caller.</summary>
     public static Delegate For(TypeMap map)
     {
         ParameterExpression reader = ReaderParameter();
-        return Expression.Lambda(typeof(TokenRead<>).MakeGenericType(map.Type), Read(map, reader), reader).Compile();
+        return Expression.Lambda(typeof(TokenRead<>).MakeGenericType(map.Type), sExpressions.Read(map, reader), reader).Compile();
     }
 
-    /// <summary>Sets the field from a non-null value: typed, a nested record filled in place.</summary>
-    public static TokenFill Filler(FieldInfo info, TypeMap map)
-    {
-        ParameterExpression record = Expression.Parameter(typeof(object), "record");
-        ParameterExpression reader = ReaderParameter();
-        MemberExpression field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
-        Expression value = map.Kind == ValueKind.Record
-            ? Expression.Convert(Expression.Call(Method(nameof(FillNested)),
-                Expression.Convert(field, typeof(object)), reader, Expression.Constant(map.Shape)), info.FieldType)
-            : Read(map, reader);
-        return Expression.Lambda<TokenFill>(Expression.Assign(field, value), record, reader).Compile();
-    }
+    /// <summary>Sets the field from the non-null value a reader stands on: typed, a nested record filled in place.</summary>
+    public static TokenFill Filler(FieldInfo info, TypeMap map) => sExpressions.Filler<TokenFill>(info, map, ReaderParameter());
 
     /// <summary>
     /// Fills <paramref name="record"/> from the members of the object the reader stands on that name its fields. A
@@ -70,7 +62,7 @@ internal static class TokenReaders
                 }
                 else
                 {
-                    field.Fill(record, ref reader);
+                    field.ReaderFill(record, ref reader);
                 }
             }
             catch (JsonMappingException e)
@@ -80,19 +72,6 @@ internal static class TokenReaders
         }
         return record;
     }
-
-    private static Expression Read(TypeMap map, ParameterExpression reader) => map.Kind switch
-    {
-        ValueKind.Int32 => Expression.Convert(Integer(reader, int.MinValue, int.MaxValue, "int"), typeof(int)),
-        ValueKind.Int64 => Integer(reader, long.MinValue, long.MaxValue, "long"),
-        ValueKind.Single => Expression.Call(typeof(TokenScalar).GetMethod(nameof(TokenScalar.ToSingle))!, reader),
-        ValueKind.Boolean => Expression.Call(typeof(TokenScalar).GetMethod(nameof(TokenScalar.ToBoolean))!, reader),
-        ValueKind.String => Expression.Call(typeof(TokenScalar).GetMethod(nameof(TokenScalar.ToText))!, reader),
-        ValueKind.Enum => Enum(map, reader),
-        ValueKind.Record => Call(nameof(ReadRecord), map.Type, map, reader),
-        ValueKind.List => Call(nameof(ReadList), map.Element!.Type, map, reader),
-        _ => Call(nameof(ReadArray), map.Element!.Type, map, reader),
-    };
 
     // A nested record: the one already in the field is filled in place, else a new one.
     private static object FillNested(object? current, ref Utf8JsonReader reader, RecordShape shape) =>
@@ -112,7 +91,7 @@ internal static class TokenReaders
     {
         ExpectArray(ref reader);
         TypeMap item = map.Element!;
-        var read = (TokenRead<T>)item.Reader;
+        var read = (TokenRead<T>)item.TokenReader;
         var list = new List<T>();
         while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
         {
@@ -194,21 +173,4 @@ internal static class TokenReaders
 
     private static ParameterExpression ReaderParameter() =>
         Expression.Parameter(typeof(Utf8JsonReader).MakeByRefType(), "reader");
-
-    private static Expression Integer(Expression reader, long min, long max, string typeName) =>
-        Expression.Call(typeof(TokenScalar).GetMethod(nameof(TokenScalar.ToInteger))!,
-            reader, Expression.Constant(min), Expression.Constant(max), Expression.Constant(typeName));
-
-    private static Expression Enum(TypeMap map, Expression reader)
-    {
-        bool wide = map.Underlying == typeof(long) || map.Underlying == typeof(ulong);
-        Expression value = Integer(reader, wide ? long.MinValue : int.MinValue, wide ? long.MaxValue : int.MaxValue, map.Type.Name);
-        return Expression.Convert(Expression.Convert(value, map.Underlying!), map.Type);
-    }
-
-    private static MethodInfo Method(string name) =>
-        typeof(TokenReaders).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
-
-    private static Expression Call(string method, Type typeArgument, TypeMap map, Expression reader) =>
-        Expression.Call(Method(method).MakeGenericMethod(typeArgument), Expression.Constant(map), reader);
 }

@@ -11,6 +11,7 @@ internal sealed class TypeMap
 
     private RecordShape? mShape;
     private Delegate? mReader;
+    private Delegate? mTokenReader;
     private Func<object?>? mNewDefault;
 
     private TypeMap(Type type)
@@ -44,8 +45,11 @@ internal sealed class TypeMap
     /// <summary>The fields of a record type; made on first use so records may refer to each other.</summary>
     public RecordShape Shape => mShape ??= RecordShape.For(Type);
 
-    /// <summary>The compiled <see cref="TokenRead{T}"/> of this type; made on first use, like the shape.</summary>
-    public Delegate Reader => mReader ??= TokenReaders.For(this);
+    /// <summary>The compiled Func&lt;JsonElement, T&gt; of this type; made on first use, like the shape.</summary>
+    public Delegate Reader => mReader ??= ElementReaders.For(this);
+
+    /// <summary>The compiled <see cref="TokenRead{T}"/> of this type, for reading from a JSON reader.</summary>
+    public Delegate TokenReader => mTokenReader ??= TokenReaders.For(this);
 
     public static TypeMap For(Type type) => sCache.GetOrAdd(type, static t => new TypeMap(t));
 
