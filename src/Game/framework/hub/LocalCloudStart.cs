@@ -19,14 +19,14 @@ public sealed class LocalCloudStart : IDisposable
         mStart = Task.Run(async () =>
         {
             CloudServer server = await CloudServer.StartAsync(options with { Port = port }).ConfigureAwait(false);
-            await WarmUp(Url).ConfigureAwait(false);
+            _ = WarmUp(Url);
             return server;
         });
     }
 
     public Uri Url { get; }
 
-    /// <summary>Ends when the cloud listens and has answered once, or with the reason it could not start.</summary>
+    /// <summary>Ends when the cloud listens, or with the reason it could not start.</summary>
     public Task Started => mStart;
 
     /// <summary>A message handler for the cloud's clients that holds each request until the cloud listens.</summary>
@@ -48,8 +48,9 @@ public sealed class LocalCloudStart : IDisposable
         }
     }
 
-    // The first request through the web stack costs a hundred milliseconds or more of compiling; asked here, it is
-    // paid while the window opens rather than by the title's readiness check. A failure is left to that check.
+    // The first request through the web stack costs a hundred milliseconds or more of compiling; asked as soon as the
+    // cloud listens, it is paid while the main thread still builds the hub, and a request the game sends meanwhile
+    // shares it rather than waiting behind it. A failure is left to the title's readiness check.
     private static async Task WarmUp(Uri url)
     {
         try
