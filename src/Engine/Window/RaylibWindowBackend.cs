@@ -22,6 +22,7 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AtlasPage, (Texture2D Gpu, int Version)> _pages = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Texture> _usedThisFrame = new(ReferenceEqualityComparer.Instance);
+    private readonly ParkedTextures _parked = new();
     private readonly Stopwatch _clock = new();
     private byte[] _pageUpload = [];
     private EngineHost? _host;
@@ -90,6 +91,7 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
     public void Present(DrawList drawList)
     {
         _usedThisFrame.Clear();
+        _parked.FreeCollected(Raylib.UnloadTexture);
         Raylib.BeginDrawing();
         Draw(drawList);
         Raylib.EndDrawing();
@@ -339,10 +341,16 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
             }
             return entry.Gpu.Id;
         }
+        if (_parked.TryTake(texture, out var parked, out int version))
+        {
+            _textures[texture] = (parked, version);
+            return TextureId(texture);
+        }
         Texture2D gpu;
         fixed (byte* p = texture.Pixels)
             gpu = Raylib.LoadTextureFromImage(new RlImage { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        texture.ReleasePixels();
         _textures[texture] = (gpu, texture.Version);
         return gpu.Id;
     }
@@ -376,12 +384,15 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         }
     }
 
+    // A texture that still has its pixels uploads again cheaply if it comes back; one without them is parked.
     private void ReleaseUnusedTextures()
     {
         foreach (var texture in _textures.Keys.ToArray())
         {
             if (_usedThisFrame.Contains(texture)) continue;
-            Raylib.UnloadTexture(_textures[texture].Gpu);
+            var (gpu, version) = _textures[texture];
+            if (texture.HoldsPixels) Raylib.UnloadTexture(gpu);
+            else _parked.Park(texture, gpu, version);
             _textures.Remove(texture);
         }
     }
