@@ -25,6 +25,7 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
     private readonly ParkedTextures _parked = new();
     private readonly Stopwatch _clock = new();
     private byte[] _pageUpload = [];
+    private long _releasedPixelBytes;
     private EngineHost? _host;
     private bool _open;
     private int _fps = -1;
@@ -350,10 +351,24 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         fixed (byte* p = texture.Pixels)
             gpu = Raylib.LoadTextureFromImage(new RlImage { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        texture.ReleasePixels();
+        LetGoOfPixels(texture);
         _textures[texture] = (gpu, texture.Version);
         return gpu.Id;
     }
+
+    // Pixels let go of are garbage on the large object heap, which only a full collection frees; the heap's own
+    // budget lets tens of megabytes of them pile up first, so a background collection follows every few screens' worth.
+    private void LetGoOfPixels(Texture texture)
+    {
+        texture.ReleasePixels();
+        if (texture.HoldsPixels) return;
+        _releasedPixelBytes += (long)texture.Width * texture.Height * 4;
+        if (_releasedPixelBytes < CollectAfterReleasedBytes) return;
+        _releasedPixelBytes = 0;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    }
+
+    private const long CollectAfterReleasedBytes = 16 << 20;
 
     private uint PageId(AtlasPage page)
     {
