@@ -26,9 +26,10 @@ internal sealed unsafe class FontBytes : IDisposable
     /// <summary>Maps the file read-only; a missing one is named in the exception.</summary>
     public static FontBytes Map(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"Font '{Path.GetFileName(path)}' is missing from '{Path.GetDirectoryName(path)}'.", path);
+        string name = Path.GetFileName(path);
+        if (!File.Exists(path)) throw new FileNotFoundException($"Font '{name}' is missing from '{Path.GetDirectoryName(path)}'.", path);
         long length = new FileInfo(path).Length;
-        if (length is 0 or > int.MaxValue) throw new InvalidDataException($"Font '{Path.GetFileName(path)}' is not a usable TrueType/OpenType font.");
+        if (length is 0 or > int.MaxValue) throw new InvalidDataException($"Font '{name}' is not a usable TrueType/OpenType font.");
         var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
         try
         {

@@ -59,7 +59,8 @@ public sealed class FontChainTextEngine : ITextEngine, IDisposable
         files.Select(file => (file, (Func<FontBytes>)(() => FontBytes.Map(Path.Combine(folder, file)))));
 
     // Every face of both chains, or none: a face that fails frees the ones opened before it.
-    private static FontChain Faces(IEnumerable<(string Name, Func<FontBytes> Open)> fonts, IEnumerable<(string Name, Func<FontBytes> Open)> boldFonts)
+    private static FontChain Faces(IEnumerable<(string Name, Func<FontBytes> Open)> fonts,
+        IEnumerable<(string Name, Func<FontBytes> Open)> boldFonts)
     {
         var regular = new List<FontFace>();
         var bold = new List<FontFace>();

@@ -28,7 +28,8 @@ public sealed class UI_Fade : UI_ScreenShader
     {
         Bind<Image>(typeof(Images));
         mTransform = Picture?.RectTransform;
-        // The picture is a strip of the wipe's gradient: it takes its width and keeps the screen's height it was laid out with.
+        // The picture is a strip of the wipe's gradient: the rect takes its width and keeps the height it was laid out
+        // with, the screen's.
         if (Picture is { Sprite: not null } picture && mTransform is not null)
         {
             float height = mTransform.SizeDelta.Y;
