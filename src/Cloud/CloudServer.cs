@@ -39,10 +39,16 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
     {
         options ??= new CloudOptions();
         OwnerOnlyFile.EnsureFolder(options.DataFolder);
-        var database = new CloudDatabase(Path.Combine(options.DataFolder, "cloud.db"));
-        OwnerOnlyFile.Restrict(database.Path);
+        // The database and the signing key are opened on a worker while the web host is built: each takes tens of
+        // milliseconds at a cold start. The host listens only once both are ready.
+        var storage = Task.Run(() =>
+        {
+            var database = new CloudDatabase(Path.Combine(options.DataFolder, "cloud.db"));
+            OwnerOnlyFile.Restrict(database.Path);
+            var (key, keyWarning) = SigningKey.LoadOrCreate(Path.Combine(options.DataFolder, "signing.key"));
+            return (Database: database, Key: key, KeyWarning: keyWarning);
+        }, cancel);
         var time = new ServerTime(options.Clock);
-        var (key, keyWarning) = SigningKey.LoadOrCreate(Path.Combine(options.DataFolder, "signing.key"));
         var registry = new FunctionRegistry();
         CloudFunctions.RegisterAll(registry);
         options.AddFunctions?.Invoke(registry);
@@ -68,13 +74,14 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         var services = builder.Services;
         services.ConfigureHttpJsonOptions(json => json.SerializerOptions.AllowDuplicateProperties = false);
         if (!options.StopOnShutdownSignals) services.AddSingleton<IHostLifetime, SignalFreeLifetime>();
-        services.AddSingleton(database);
+        // First asked for by a request, so after the storage has been awaited below.
+        services.AddSingleton(_ => storage.Result.Database);
         services.AddSingleton(time);
         services.AddSingleton(options.Settings);
         services.AddSingleton(registry);
         services.AddSingleton(new ContentRoot(options.ContentRoot));
-        services.AddSingleton(new IdTokens(key, options.Clock, options.TokenLifetime));
-        services.AddSingleton(new AccountStore(database, time, options.RefreshTokenLifetime));
+        services.AddSingleton(_ => new IdTokens(storage.Result.Key, options.Clock, options.TokenLifetime));
+        services.AddSingleton(_ => new AccountStore(storage.Result.Database, time, options.RefreshTokenLifetime));
         services.AddSingleton(new SignUpLimit(options.SignUpsPerMinute));
         services.AddSingleton<GroupCommitWriter>();
         services.AddSingleton<IGameStore, SqliteGameStore>();
@@ -83,15 +90,25 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         services.AddSingleton<FunctionDispatcher>();
 
         var app = builder.Build();
-        if (keyWarning is not null)
-            app.Logger.LogWarning("{Warning}", keyWarning);
         LocalRequestGuard.Use(app);
-        app.MapGet("/health", () => Results.Ok(new HealthReply(true, CloudSchema.CurrentVersion)));
+        app.MapGet("/health", () => Results.Json(new HealthReply(true, CloudSchema.CurrentVersion), HealthJson.Default.HealthReply));
         AuthEndpoints.Map(app);
         FunctionEndpoints.Map(app);
         PushEndpoints.Map(app);
         ContentEndpoints.Map(app);
 
+        try
+        {
+            await storage;
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+        var (database, _, keyWarning) = storage.Result;
+        if (keyWarning is not null)
+            app.Logger.LogWarning("{Warning}", keyWarning);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
             .Addresses.First();

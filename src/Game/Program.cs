@@ -14,6 +14,7 @@ using Platform;
 using Shared.Storage;
 
 // Entry: the game, started through the manager hub; CommandLine lists and checks the flags.
+NativeHeap.KeepSmall();
 if (CommandLine.Parse(args, out string? error) is not { } line)
     return Fail(error!);
 if (line.Help)

@@ -38,6 +38,17 @@ public sealed class ClientFlowTests
     }
 
     [Fact]
+    public async Task HealthAnswersOkAndTheSchemaVersionInCamelCase()
+    {
+        await using var cloud = await CloudHarness.StartAsync();
+
+        using var response = await cloud.Http.GetAsync("health");
+
+        Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
+        Assert.Equal($"{{\"ok\":true,\"schema\":{Storage.CloudSchema.CurrentVersion}}}", await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
     public async Task CallToAMissingCloudFaultsOnTheMainThread()
     {
         await using var cloud = await CloudHarness.StartAsync();

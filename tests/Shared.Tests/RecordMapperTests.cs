@@ -10,11 +10,13 @@ public class RecordMapperTests
 {
     private const string Start = """{"Count":3,"Name":"n","Numbers":[1,2],"Child":{"A":5,"B":"b"},"Maybe":[4]}""";
 
-    // start null: fresh mapping of json; otherwise start is mapped fresh and json overwrites it.
-    // Expected is the field as written back to JSON, "absent" when it holds no value.
+    // start null: fresh mapping of json, from its node and as the one row of a table file; otherwise start is
+    // mapped fresh and json overwrites it. Expected is the field as written back to JSON, "absent" when it holds no value.
     [Theory]
     // keys: exact, unknown ignored, absent keeps the constructor's value
     [InlineData(null, """{"Other":1}""", "Count", "7")]
+    [InlineData(null, """{"Other":{"Count":1,"x":[2,{"Count":3}]},"Count":4}""", "Count", "4")]
+    [InlineData(null, """{"C\u006funt":3}""", "Count", "3")]
     [InlineData(null, """{"count":3}""", "Count", "7")]
     [InlineData(null, "{}", "Flag", "true")]
     [InlineData(null, "{}", "Label", "\"keep\"")]
@@ -29,10 +31,15 @@ public class RecordMapperTests
     [InlineData(null, """{"Name":1.50}""", "Name", "\"1.50\"")]
     [InlineData(null, """{"Flag":"FALSE"}""", "Flag", "false")]
     [InlineData(null, """{"Flag":false}""", "Flag", "false")]
+    [InlineData(null, """{"Flag":"tRuE"}""", "Flag", "true")]
+    [InlineData(null, """{"Flag":"\u0066alse"}""", "Flag", "false")]
+    [InlineData(null, """{"Name":"a\"\u00e9"}""", "Name", "\"a\\u0022\\u00E9\"")]
     [InlineData(null, """{"Count":2.7}""", "Count", "2")]
     [InlineData(null, """{"Count":-2.7}""", "Count", "-2")]
     [InlineData(null, """{"Stamp":1e3}""", "Stamp", "1000")]
     [InlineData(null, """{"Count":"12"}""", "Count", "12")]
+    [InlineData(null, """{"Count":"-3.5"}""", "Count", "-3")]
+    [InlineData(null, """{"Volume":"0.5"}""", "Volume", "0.5")]
     [InlineData(null, """{"Volume":0.25}""", "Volume", "0.25")]
     [InlineData(null, """{"Kind":2}""", "Kind", "2")]
     [InlineData(null, """{"Kind":9}""", "Kind", "9")]
@@ -61,10 +68,12 @@ public class RecordMapperTests
     [InlineData(Start, """{"Maybe":null}""", "Maybe", "absent")]
     public void Maps_fields_by_the_rules(string? start, string json, string field, string expected)
     {
+        static string Written(Probe probe, string field) => JsonRecordMapper.ToNode(probe)[field]?.ToJsonString() ?? "absent";
         Probe probe;
         if (start is null)
         {
             probe = JsonRecordMapper.Map<Probe>(JsonNode.Parse(json));
+            Assert.Equal(expected, Written(JsonRecordMapper.MapTable<ProbeTable>($"[{json}]").elements[0], field));
         }
         else
         {
@@ -72,8 +81,7 @@ public class RecordMapperTests
             JsonRecordMapper.Overwrite(probe, JsonNode.Parse(json));
         }
 
-        JsonNode? written = JsonRecordMapper.ToNode(probe)[field];
-        Assert.Equal(expected, written?.ToJsonString() ?? "absent");
+        Assert.Equal(expected, Written(probe, field));
     }
 
     [Theory]
@@ -98,6 +106,9 @@ public class RecordMapperTests
     {
         var e = Assert.Throws<JsonMappingException>(() => JsonRecordMapper.Map<Probe>(JsonNode.Parse(json)));
         Assert.Equal(path, e.Path);
+
+        var inTable = Assert.Throws<JsonMappingException>(() => JsonRecordMapper.MapTable<ProbeTable>($"[{json}]"));
+        Assert.Equal(path.Length == 0 ? "elements[0]" : "elements[0]." + path, inTable.Path);
     }
 
     [Fact]
@@ -106,7 +117,38 @@ public class RecordMapperTests
         var e = Assert.Throws<JsonMappingException>(() =>
             JsonRecordMapper.MapTable<ItemData>("""[{"INDEX":1},{"INDEX":2},{"INDEX":3,"TYPE":"gift"}]"""));
         Assert.Equal(2, e.OuterIndex);
-        Assert.Equal("elements[2].TYPE", e.Path);
+        Assert.Equal("elements[2].TYPE: the text \"gift\" does not fit int", e.Message);
+    }
+
+    [Theory]
+    [InlineData("null", 0)]
+    [InlineData(" [ null , {} ] ", 2)]
+    public void A_table_file_of_null_or_null_rows_reads_as_defaults(string text, int rows)
+    {
+        ProbeTable table = JsonRecordMapper.MapTable<ProbeTable>(text);
+
+        Assert.Equal(rows, table.elements.Count);
+        Assert.All(table.elements, row => Assert.Equal((7, 1), (row.Count, row.Child.A)));
+    }
+
+    // Text that is not JSON fails as such, even past a row that does not fit.
+    [Theory]
+    [InlineData("")]
+    [InlineData("[{}] []")]
+    [InlineData("[{},]")]
+    [InlineData("""[{"Count":"x"},{"Count":1]""")]
+    [InlineData("""{"elements":[]} x""")]
+    public void A_table_file_that_is_not_JSON_fails_as_such(string text)
+    {
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => JsonRecordMapper.MapTable<ProbeTable>(text));
+    }
+
+    [Fact]
+    public void A_table_file_that_is_not_a_list_of_rows_fails_naming_its_elements()
+    {
+        var e = Assert.Throws<JsonMappingException>(() => JsonRecordMapper.MapTable<ProbeTable>("""{"elements":[]}"""));
+
+        Assert.Equal("elements: an object does not fit a list", e.Message);
     }
 
     // A repeated key fails wherever it is: on a field, in any row, or under a key the record does not have.

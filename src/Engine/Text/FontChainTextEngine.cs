@@ -36,36 +36,46 @@ public sealed class FontChainTextEngine : ITextEngine, IDisposable
     /// <param name="fonts">The regular chain.</param>
     /// <param name="boldFonts">The bold chain; without one, bold text is drawn with the regular fonts.</param>
     public FontChainTextEngine(IReadOnlyList<(string Name, byte[] Data)> fonts, IReadOnlyList<(string Name, byte[] Data)>? boldFonts = null)
+        : this(Faces(Copies(fonts), Copies(boldFonts ?? [])))
+    {
+    }
+
+    private FontChainTextEngine(FontChain chain)
+    {
+        this.chain = chain;
+        shaper = new TextShaper(chain);
+        atlas = new GlyphAtlas(chain);
+    }
+
+    /// <summary>Loads <see cref="ChainFiles"/> and <see cref="BoldChainFiles"/> from a folder such as
+    /// content/Resources/Fonts, mapping the files rather than reading them whole.</summary>
+    public static FontChainTextEngine FromFolder(string folder) =>
+        new(Faces(Mapped(folder, ChainFiles), Mapped(folder, BoldChainFiles)));
+
+    private static IEnumerable<(string, Func<FontBytes>)> Copies(IEnumerable<(string Name, byte[] Data)> fonts) =>
+        fonts.Select(font => (font.Name, (Func<FontBytes>)(() => FontBytes.Copy(font.Data))));
+
+    private static IEnumerable<(string, Func<FontBytes>)> Mapped(string folder, IEnumerable<string> files) =>
+        files.Select(file => (file, (Func<FontBytes>)(() => FontBytes.Map(Path.Combine(folder, file)))));
+
+    // Every face of both chains, or none: a face that fails frees the ones opened before it.
+    private static FontChain Faces(IEnumerable<(string Name, Func<FontBytes> Open)> fonts,
+        IEnumerable<(string Name, Func<FontBytes> Open)> boldFonts)
     {
         var regular = new List<FontFace>();
         var bold = new List<FontFace>();
         try
         {
-            foreach (var (name, data) in fonts) regular.Add(new FontFace(data, name));
-            foreach (var (name, data) in boldFonts ?? []) bold.Add(new FontFace(data, name));
-            chain = new FontChain(regular, bold);
+            foreach (var (name, open) in fonts) regular.Add(new FontFace(open(), name));
+            foreach (var (name, open) in boldFonts) bold.Add(new FontFace(open(), name));
+            return new FontChain(regular, bold);
         }
         catch
         {
             foreach (var face in regular.Concat(bold)) face.Dispose();
             throw;
         }
-        shaper = new TextShaper(chain);
-        atlas = new GlyphAtlas(chain);
     }
-
-    /// <summary>Loads <see cref="ChainFiles"/> and <see cref="BoldChainFiles"/> from a folder such as
-    /// content/Resources/Fonts.</summary>
-    public static FontChainTextEngine FromFolder(string folder) =>
-        new(ReadAll(folder, ChainFiles), ReadAll(folder, BoldChainFiles));
-
-    private static List<(string, byte[])> ReadAll(string folder, IReadOnlyList<string> files) =>
-        files.Select(file =>
-        {
-            string path = Path.Combine(folder, file);
-            if (!File.Exists(path)) throw new FileNotFoundException($"Font '{file}' is missing from '{folder}'.", path);
-            return (file, File.ReadAllBytes(path));
-        }).ToList();
 
     public IGlyphAtlas Atlas => atlas;
 

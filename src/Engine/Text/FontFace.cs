@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using StbTrueTypeSharp;
 using HbBlob = HarfBuzzSharp.Blob;
 using HbFace = HarfBuzzSharp.Face;
@@ -7,10 +6,10 @@ using HbFont = HarfBuzzSharp.Font;
 namespace Engine.Text;
 
 /// <summary>One font of the chain: HarfBuzz shapes with it, stb_truetype rasterises its glyphs by id.
-/// Both read one unmanaged copy of the file, so a large face is held in memory once.</summary>
+/// Both read the same bytes, which the face owns, so a large face is held in memory once.</summary>
 internal sealed unsafe class FontFace : IDisposable
 {
-    private readonly byte* data;
+    private readonly FontBytes data;
     private readonly HbBlob blob;
     private readonly HbFace face;
     private readonly StbTrueType.stbtt_fontinfo info;
@@ -24,16 +23,16 @@ internal sealed unsafe class FontFace : IDisposable
     public float Descent { get; }
     public float LineGap { get; }
 
-    public FontFace(ReadOnlySpan<byte> bytes, string name)
+    /// <summary>Takes <paramref name="bytes"/>, which it frees when it is disposed or refuses them.</summary>
+    public FontFace(FontBytes bytes, string name)
     {
         Name = name;
-        data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-        bytes.CopyTo(new Span<byte>(data, bytes.Length));
-        blob = new HbBlob((IntPtr)data, bytes.Length, HarfBuzzSharp.MemoryMode.ReadOnly);
+        data = bytes;
+        blob = new HbBlob((IntPtr)data.Pointer, data.Length, HarfBuzzSharp.MemoryMode.ReadOnly);
         face = new HbFace(blob, 0);
         Shaper = new HbFont(face);
         info = new StbTrueType.stbtt_fontinfo();
-        if (face.GlyphCount == 0 || StbTrueType.stbtt_InitFont(info, data, 0) == 0)
+        if (face.GlyphCount == 0 || StbTrueType.stbtt_InitFont(info, data.Pointer, 0) == 0)
         {
             Dispose();
             throw new InvalidDataException($"Font '{name}' is not a usable TrueType/OpenType font.");
@@ -74,6 +73,6 @@ internal sealed unsafe class FontFace : IDisposable
         face.Dispose();
         blob.Dispose();
         info.Dispose();
-        NativeMemory.Free(data);
+        data.Dispose();
     }
 }

@@ -22,8 +22,10 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
     private readonly Dictionary<Texture, (Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AtlasPage, (Texture2D Gpu, int Version)> _pages = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Texture> _usedThisFrame = new(ReferenceEqualityComparer.Instance);
+    private readonly ParkedTextures _parked = new();
     private readonly Stopwatch _clock = new();
     private byte[] _pageUpload = [];
+    private long _releasedPixelBytes;
     private EngineHost? _host;
     private bool _open;
     private int _fps = -1;
@@ -90,6 +92,7 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
     public void Present(DrawList drawList)
     {
         _usedThisFrame.Clear();
+        _parked.FreeCollected(Raylib.UnloadTexture);
         Raylib.BeginDrawing();
         Draw(drawList);
         Raylib.EndDrawing();
@@ -339,13 +342,33 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
             }
             return entry.Gpu.Id;
         }
+        if (_parked.TryTake(texture, out var parked, out int version))
+        {
+            _textures[texture] = (parked, version);
+            return TextureId(texture);
+        }
         Texture2D gpu;
         fixed (byte* p = texture.Pixels)
             gpu = Raylib.LoadTextureFromImage(new RlImage { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        LetGoOfPixels(texture);
         _textures[texture] = (gpu, texture.Version);
         return gpu.Id;
     }
+
+    // Pixels let go of are garbage on the large object heap, which only a full collection frees; the heap's own
+    // budget lets tens of megabytes of them pile up first, so a background collection follows every few screens' worth.
+    private void LetGoOfPixels(Texture texture)
+    {
+        texture.ReleasePixels();
+        if (texture.HoldsPixels) return;
+        _releasedPixelBytes += (long)texture.Width * texture.Height * 4;
+        if (_releasedPixelBytes < CollectAfterReleasedBytes) return;
+        _releasedPixelBytes = 0;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    }
+
+    private const long CollectAfterReleasedBytes = 16 << 20;
 
     private uint PageId(AtlasPage page)
     {
@@ -376,12 +399,15 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         }
     }
 
+    // A texture that still has its pixels uploads again cheaply if it comes back; one without them is parked.
     private void ReleaseUnusedTextures()
     {
         foreach (var texture in _textures.Keys.ToArray())
         {
             if (_usedThisFrame.Contains(texture)) continue;
-            Raylib.UnloadTexture(_textures[texture].Gpu);
+            var (gpu, version) = _textures[texture];
+            if (texture.HoldsPixels) Raylib.UnloadTexture(gpu);
+            else _parked.Park(texture, gpu, version);
             _textures.Remove(texture);
         }
     }

@@ -27,8 +27,15 @@ public sealed class UI_Fade : UI_ScreenShader
     public override void Init()
     {
         Bind<Image>(typeof(Images));
-        Picture?.SetNativeSize();
         mTransform = Picture?.RectTransform;
+        // The picture is a strip of the wipe's gradient: the rect takes its width and keeps the height it was laid out
+        // with, the screen's.
+        if (Picture is { Sprite: not null } picture && mTransform is not null)
+        {
+            float height = mTransform.SizeDelta.Y;
+            picture.SetNativeSize();
+            mTransform.SizeDelta = mTransform.SizeDelta with { Y = height };
+        }
         Hide();
     }
 

@@ -10,33 +10,26 @@ using System.Text.Json;
 /// </summary>
 internal static class ElementReaders
 {
+    private static readonly ReadExpressions sExpressions = new(typeof(JsonScalar), typeof(ElementReaders));
+
     /// <summary>A Func&lt;JsonElement, T&gt; for the map's type; JSON null is handled by the caller.</summary>
     public static Delegate For(TypeMap map)
     {
         ParameterExpression element = Expression.Parameter(typeof(JsonElement), "element");
-        return Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(JsonElement), map.Type), Read(map, element), element)
+        return Expression.Lambda(typeof(Func<,>).MakeGenericType(typeof(JsonElement), map.Type), sExpressions.Read(map, element), element)
             .Compile();
     }
 
-    /// <summary>The read of one value of the map's type, called directly so a field's setter has no delegate between.</summary>
-    public static Expression Read(TypeMap map, Expression element) => map.Kind switch
-    {
-        ValueKind.Int32 => Expression.Convert(Integer(element, int.MinValue, int.MaxValue, "int"), typeof(int)),
-        ValueKind.Int64 => Integer(element, long.MinValue, long.MaxValue, "long"),
-        ValueKind.Single => Expression.Call(typeof(JsonScalar).GetMethod(nameof(JsonScalar.ToSingle))!, element),
-        ValueKind.Boolean => Expression.Call(typeof(JsonScalar).GetMethod(nameof(JsonScalar.ToBoolean))!, element),
-        ValueKind.String => Expression.Call(typeof(JsonScalar).GetMethod(nameof(JsonScalar.ToText))!, element),
-        ValueKind.Enum => Enum(map, element),
-        ValueKind.Record => Call(nameof(ReadRecord), map.Type, map, element),
-        ValueKind.List => Call(nameof(ReadList), map.Element!.Type, map, element),
-        _ => Call(nameof(ReadArray), map.Element!.Type, map, element),
-    };
+    /// <summary>Sets the field from a non-null element: typed, a nested record filled in place.</summary>
+    public static Action<object, JsonElement> Filler(FieldInfo info, TypeMap map) =>
+        sExpressions.Filler<Action<object, JsonElement>>(info, map, Expression.Parameter(typeof(JsonElement), "element"));
 
     /// <summary>
-    /// Fills <paramref name="record"/> from the members of <paramref name="element"/> that name its fields. A key
-    /// given twice fails, as it would have in the parse, and so does one repeated anywhere beneath a key without a field.
+    /// Fills <paramref name="record"/> from the members of <paramref name="element"/> that name its fields; the others
+    /// go to <paramref name="other"/>. A key given twice fails, as it would have in the parse, and so does one
+    /// repeated anywhere beneath a key without a field.
     /// </summary>
-    public static object Fill(object record, RecordShape shape, JsonElement element)
+    public static object Fill(object record, RecordShape shape, JsonElement element, Action<JsonProperty>? other = null)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
@@ -52,6 +45,7 @@ internal static class ElementReaders
             if (index < 0)
             {
                 RejectRepeatedKey(ref otherKeys, property);
+                other?.Invoke(property);
                 continue;
             }
             RecordField field = fields[index];
@@ -82,7 +76,7 @@ internal static class ElementReaders
     }
 
     /// <summary>A nested record: the one already in the field is filled in place, else a new one.</summary>
-    public static object FillNested(object? current, JsonElement element, RecordShape shape) =>
+    private static object FillNested(object? current, JsonElement element, RecordShape shape) =>
         current is null ? ReadNew(shape, element) : Fill(current, shape, element);
 
     private static T ReadRecord<T>(TypeMap map, JsonElement element) => (T)ReadNew(map.Shape, element);
@@ -182,19 +176,4 @@ internal static class ElementReaders
     private static JsonElement ExpectArray(JsonElement element) => element.ValueKind == JsonValueKind.Array
         ? element
         : throw new JsonMappingException($"{JsonScalar.Describe(element)} does not fit a list");
-
-    private static Expression Integer(Expression element, long min, long max, string typeName) =>
-        Expression.Call(typeof(JsonScalar).GetMethod(nameof(JsonScalar.ToInteger))!,
-            element, Expression.Constant(min), Expression.Constant(max), Expression.Constant(typeName));
-
-    private static Expression Enum(TypeMap map, Expression element)
-    {
-        bool wide = map.Underlying == typeof(long) || map.Underlying == typeof(ulong);
-        Expression value = Integer(element, wide ? long.MinValue : int.MinValue, wide ? long.MaxValue : int.MaxValue, map.Type.Name);
-        return Expression.Convert(Expression.Convert(value, map.Underlying!), map.Type);
-    }
-
-    private static Expression Call(string method, Type typeArgument, TypeMap map, Expression element) =>
-        Expression.Call(typeof(ElementReaders).GetMethod(method, BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(typeArgument), Expression.Constant(map), element);
 }

@@ -55,25 +55,7 @@ public static class JsonRecordMapper
     /// Throws <see cref="JsonException"/> for text that is not JSON and <see cref="JsonMappingException"/> for rows
     /// that do not fit or repeat a key.
     /// </summary>
-    public static T MapTable<T>(string text) where T : class, new()
-    {
-        // Editors may save a byte-order mark, which the parser takes for the start of a value.
-        using JsonDocument rows = JsonDocument.Parse(text.AsMemory(text.StartsWith('\uFEFF') ? 1 : 0));
-        RecordShape shape = TypeMap.For(typeof(T)).Shape;
-        var table = (T)shape.Create();
-        if (shape.TryGetField("elements", out RecordField elements) && rows.RootElement.ValueKind != JsonValueKind.Null)
-        {
-            try
-            {
-                elements.Fill(table, rows.RootElement);
-            }
-            catch (JsonMappingException e)
-            {
-                throw e.AtField("elements");
-            }
-        }
-        return table;
-    }
+    public static T MapTable<T>(string text) where T : class, new() => TableReader.Map<T>(text);
 
     /// <summary>The record as a JSON object: fields by name, enumerations as integers; absent texts and lists are left out.</summary>
     public static JsonObject ToNode(object record)

@@ -9,6 +9,7 @@ internal sealed class RecordField
 {
     private readonly object? mConstructorValue;
     private Action<object, JsonElement>? mFill;
+    private TokenFill? mReaderFill;
 
     public RecordField(FieldInfo info, object prototype)
     {
@@ -31,7 +32,10 @@ internal sealed class RecordField
     public Action<object, object?> Set { get; }
 
     /// <summary>Sets the field from a non-null element: typed, a nested record filled in place; made on first use.</summary>
-    public Action<object, JsonElement> Fill => mFill ??= Filler(Info, Map);
+    public Action<object, JsonElement> Fill => mFill ??= ElementReaders.Filler(Info, Map);
+
+    /// <summary>Sets the field from the non-null value a reader stands on, by the same rules; made on first use.</summary>
+    public TokenFill ReaderFill => mReaderFill ??= TokenReaders.Filler(Info, Map);
 
     public FieldInfo Info { get; }
 
@@ -56,18 +60,6 @@ internal sealed class RecordField
         var set = Expression.Lambda<Action<object, object?>>(
             Expression.Assign(field, Expression.Convert(value, info.FieldType)), record, value).Compile();
         return (get, set);
-    }
-
-    private static Action<object, JsonElement> Filler(FieldInfo info, TypeMap map)
-    {
-        ParameterExpression record = Expression.Parameter(typeof(object), "record");
-        ParameterExpression element = Expression.Parameter(typeof(JsonElement), "element");
-        MemberExpression field = Expression.Field(Expression.Convert(record, info.DeclaringType!), info);
-        Expression value = map.Kind == ValueKind.Record
-            ? Expression.Convert(Expression.Call(typeof(ElementReaders).GetMethod(nameof(ElementReaders.FillNested))!,
-                Expression.Convert(field, typeof(object)), element, Expression.Constant(map.Shape)), info.FieldType)
-            : ElementReaders.Read(map, element);
-        return Expression.Lambda<Action<object, JsonElement>>(Expression.Assign(field, value), record, element).Compile();
     }
 
     /// <summary>

@@ -41,23 +41,16 @@ internal sealed class RecordShape
     public int IndexOf(JsonProperty property, int expected)
     {
         ReadOnlySpan<byte> name = JsonMarshal.GetRawUtf8PropertyName(property);
-        if (expected < Fields.Length && name.SequenceEqual(Fields[expected].Utf8Name))
-        {
-            return expected;
-        }
-        for (int i = 0; i < Fields.Length; i++)
-        {
-            if (name.SequenceEqual(Fields[i].Utf8Name))
-            {
-                return i;
-            }
-        }
+        int index = IndexOf(name, expected);
         // A field's name has no backslash, so only an escaped key can still name one.
-        if (name.IndexOf((byte)'\\') >= 0 && mByName.TryGetValue(property.Name, out RecordField? named))
-        {
-            return Array.IndexOf(Fields, named);
-        }
-        return -1;
+        return index < 0 && name.IndexOf((byte)'\\') >= 0 ? IndexOf(property.Name) : index;
+    }
+
+    /// <summary>The same for the property name a reader stands on.</summary>
+    public int IndexOf(ref Utf8JsonReader reader, int expected)
+    {
+        int index = IndexOf(reader.ValueSpan, expected);
+        return index < 0 && reader.ValueIsEscaped ? IndexOf(reader.GetString()!) : index;
     }
 
     /// <summary>A new record as its constructor leaves it.</summary>
@@ -82,4 +75,22 @@ internal sealed class RecordShape
             }
         }
     }
+
+    private int IndexOf(ReadOnlySpan<byte> utf8Name, int expected)
+    {
+        if (expected < Fields.Length && utf8Name.SequenceEqual(Fields[expected].Utf8Name))
+        {
+            return expected;
+        }
+        for (int i = 0; i < Fields.Length; i++)
+        {
+            if (utf8Name.SequenceEqual(Fields[i].Utf8Name))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private int IndexOf(string key) => mByName.TryGetValue(key, out RecordField? named) ? Array.IndexOf(Fields, named) : -1;
 }

@@ -11,6 +11,7 @@ internal sealed class TypeMap
 
     private RecordShape? mShape;
     private Delegate? mReader;
+    private Delegate? mTokenReader;
     private Func<object?>? mNewDefault;
 
     private TypeMap(Type type)
@@ -46,6 +47,9 @@ internal sealed class TypeMap
 
     /// <summary>The compiled Func&lt;JsonElement, T&gt; of this type; made on first use, like the shape.</summary>
     public Delegate Reader => mReader ??= ElementReaders.For(this);
+
+    /// <summary>The compiled <see cref="TokenRead{T}"/> of this type, for reading from a JSON reader.</summary>
+    public Delegate TokenReader => mTokenReader ??= TokenReaders.For(this);
 
     public static TypeMap For(Type type) => sCache.GetOrAdd(type, static t => new TypeMap(t));
 

@@ -1,5 +1,6 @@
 namespace Game.Tests.Episode;
 
+using System.Numerics;
 using Engine.UI;
 using Game.Episode;
 using Shared.Episode;
@@ -150,12 +151,16 @@ public sealed class ShaderCueTests
         bool shownAtStart = cover.Enabled;
         stage.Step(120);
         bool heldCovered = cover.Enabled && !transition.IsExecute;
+        var screen = stage.Host.Screen.Size;
+        Vector2[] corners = [new(1, 1), new(screen.X - 1, 1), new(1, screen.Y - 1), screen - Vector2.One];
+        bool cornersCovered = corners.All(cover.RectTransform.ContainsScreenPoint);
         List<bool> beforeRelease = [.. reports];
         registry.Execute(cover, code, false, reports.Add, false);
         stage.Step(120);
 
         Assert.True(shownAtStart);
         Assert.True(heldCovered);
+        Assert.True(cornersCovered);
         Assert.Equal([false, true], beforeRelease);
         Assert.Equal([false, true, false, true], reports);
         Assert.False(cover.Enabled);

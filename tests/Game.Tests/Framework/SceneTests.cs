@@ -104,6 +104,26 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void The_first_scene_is_entered_in_the_frame_it_is_asked_for_and_a_later_one_after_the_unload()
+    {
+        using var game = new GameHarness(openLogin: false);
+        int unloads = 0;
+        game.Host.Resources.Unloaded += () => unloads++;
+
+        // Without a cloud the readiness check answers in the first frame, which asks for the Login scene.
+        game.Step();
+        Assert.Equal(Define.Scene.Login, Managers.Scene.CurrentSceneType);
+        Assert.NotNull(game.UI.GetSceneUI<UI_Login>());
+        Assert.Equal(0, unloads);
+
+        Managers.Scene.SetCurrScene(Define.Scene.Lobby, null, null, null);
+        Assert.Equal(Define.Scene.Login, Managers.Scene.CurrentSceneType);
+        game.Step();
+        Assert.Equal(1, unloads);
+        Assert.Equal(Define.Scene.Lobby, Managers.Scene.CurrentSceneType);
+    }
+
+    [Fact]
     public void A_switch_to_an_unregistered_scene_leaves_every_scene_inactive_and_the_types_unchanged()
     {
         using var game = new GameHarness();

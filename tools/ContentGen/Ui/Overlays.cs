@@ -51,15 +51,18 @@ public static class Overlays
 
     /// <summary>
     /// The wipe: three screens wide, opaque in the middle third with feathered, transparent outer edges, so that
-    /// sliding it from two thirds of its width to the centre covers the screen softly.
+    /// sliding it from two thirds of its width to the centre covers the screen softly. It only changes across, so it
+    /// is a strip the screen stretches to its height: drawn full height it would hold 13 MB of pixels.
     /// </summary>
-    public static SpriteArt Wipe() => new("Wipe", 2160, 1550, null, c =>
+    public static SpriteArt Wipe() => new("Wipe", 2160, WipeStripHeight, null, c =>
     {
         var plum = new SKColor(42, 26, 42);
         using var paint = Brush.Linear(new SKPoint(0, 0), new SKPoint(2160, 0),
             [plum.WithAlpha(0), plum, plum, plum.WithAlpha(0)], [0.08f, 0.33f, 0.67f, 0.92f]);
-        c.DrawRect(0, 0, 2160, 1550, paint);
+        c.DrawRect(0, 0, 2160, WipeStripHeight, paint);
     });
+
+    private const int WipeStripHeight = 4;
 
     public static SpriteArt White() => new("White", 8, 8, Border.All(3), c => c.Clear(SKColors.White));
 

@@ -6,27 +6,30 @@ using Cloud;
 
 /// <summary>
 /// The in-process cloud, started on a worker thread so the window and the hub need not wait for it: its address is
-/// fixed before it listens, and requests sent before it is up wait for it (<see cref="Handler"/>).
+/// fixed first, on the worker, and requests sent before it is up wait for it (<see cref="Handler"/>).
 /// </summary>
 public sealed class LocalCloudStart : IDisposable
 {
+    private readonly Task<Uri> mUrl;
     private readonly Task<CloudServer> mStart;
 
     public LocalCloudStart(CloudOptions options)
     {
-        int port = FreeLoopbackPort();
-        Url = new Uri($"http://127.0.0.1:{port}/");
+        // Asking the system for a port loads the socket stack, tens of milliseconds at a cold start.
+        mUrl = Task.Run(() => new Uri($"http://127.0.0.1:{FreeLoopbackPort()}/"));
         mStart = Task.Run(async () =>
         {
-            CloudServer server = await CloudServer.StartAsync(options with { Port = port }).ConfigureAwait(false);
-            await WarmUp(Url).ConfigureAwait(false);
+            Uri url = await mUrl.ConfigureAwait(false);
+            CloudServer server = await CloudServer.StartAsync(options with { Port = url.Port }).ConfigureAwait(false);
+            _ = WarmUp(url);
             return server;
         });
     }
 
-    public Uri Url { get; }
+    /// <summary>Where the cloud listens; known once the worker has been given a port, which it asks for first.</summary>
+    public Uri Url => mUrl.GetAwaiter().GetResult();
 
-    /// <summary>Ends when the cloud listens and has answered once, or with the reason it could not start.</summary>
+    /// <summary>Ends when the cloud listens, or with the reason it could not start.</summary>
     public Task Started => mStart;
 
     /// <summary>A message handler for the cloud's clients that holds each request until the cloud listens.</summary>
@@ -48,8 +51,9 @@ public sealed class LocalCloudStart : IDisposable
         }
     }
 
-    // The first request through the web stack costs a hundred milliseconds or more of compiling; asked here, it is
-    // paid while the window opens rather than by the title's readiness check. A failure is left to that check.
+    // The first request through the web stack costs a hundred milliseconds or more of compiling; asked as soon as the
+    // cloud listens, it is paid while the main thread still builds the hub, and a request the game sends meanwhile
+    // shares it rather than waiting behind it. A failure is left to the title's readiness check.
     private static async Task WarmUp(Uri url)
     {
         try

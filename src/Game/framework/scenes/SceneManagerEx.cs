@@ -88,29 +88,38 @@ public sealed class SceneManagerEx
     }
 
     /// <summary>Switches to <paramref name="scene"/>; the entry runs once the asset unload has completed (a later
-    /// frame). A scene that is not registered leaves every scene object inactive and the scene types unchanged.</summary>
+    /// frame). The first scene, with no scene before it to let go of, is entered at once, so the start-up shows it a
+    /// frame sooner. A scene that is not registered leaves every scene object inactive and the scene types unchanged.</summary>
     public void SetCurrScene(Define.Scene scene, Action? enterCallback, Action<float>? progressCallback, Action? afterCallback)
     {
-        CurrentScene?.DropUnfinishedEntry();
+        BaseScene? leaving = CurrentScene;
+        leaving?.DropUnfinishedEntry();
         foreach (BaseScene registered in m_SceneDic.Values)
         {
             registered.GameObject.SetActive(false);
         }
-        CurrentScene?.Exit();
-        Managers.GameHost.Resources.UnloadUnusedAssets(() =>
+        if (leaving is null)
         {
-            if (!m_SceneDic.TryGetValue(scene, out BaseScene? target))
-            {
-                return;
-            }
-            m_prevScene = m_currScene;
-            m_currScene = scene;
-            target.GameObject.SetActive(true);
-            target.Enter(enterCallback, progressCallback, afterCallback);
-        });
+            Enter(scene, enterCallback, progressCallback, afterCallback);
+            return;
+        }
+        leaving.Exit();
+        Managers.GameHost.Resources.UnloadUnusedAssets(() => Enter(scene, enterCallback, progressCallback, afterCallback));
     }
 
     public void Clear()
     {
+    }
+
+    private void Enter(Define.Scene scene, Action? enterCallback, Action<float>? progressCallback, Action? afterCallback)
+    {
+        if (!m_SceneDic.TryGetValue(scene, out BaseScene? target))
+        {
+            return;
+        }
+        m_prevScene = m_currScene;
+        m_currScene = scene;
+        target.GameObject.SetActive(true);
+        target.Enter(enterCallback, progressCallback, afterCallback);
     }
 }
