@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -68,8 +67,7 @@ public static class SlotTemplate
     // Whole numbers are written as such, like the rest of the template.
     private static JsonObject Point(SKPoint p) => new() { ["X"] = Number(p.X), ["Y"] = Number(p.Y) };
 
-    private static JsonNode Number(float v) =>
-        v == MathF.Round(v) ? JsonValue.Create((int)v) : JsonValue.Create(double.Parse(v.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture));
+    private static JsonNode Number(float v) => v == MathF.Round(v) ? JsonValue.Create((int)v) : JsonValue.Create(v);
 
     private static JsonObject SlotFields(JsonNode node)
     {
