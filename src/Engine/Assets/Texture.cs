@@ -10,6 +10,7 @@ public sealed class Texture
 {
     private readonly byte[]? encoded;
     private byte[]? pixels;
+    private Task<byte[]>? decodingAhead;
 
     public Texture(int width, int height, byte[]? pixels = null)
         : this(width, height, pixels, encoded: null)
@@ -21,16 +22,18 @@ public sealed class Texture
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a positive size");
         Width = width;
         Height = height;
+        this.encoded = encoded;
+        if (encoded is not null && pixels is null) return;
         this.pixels = pixels ?? new byte[width * height * 4];
         if (this.pixels.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(pixels));
-        this.encoded = encoded;
     }
 
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The pixels; decoded again (on the calling thread) after <see cref="ReleasePixels"/> let them go.</summary>
-    public byte[] Pixels => pixels ??= DecodeAgain();
+    /// <summary>The pixels; decoded again (on the calling thread) after <see cref="ReleasePixels"/> let them go, unless
+    /// <see cref="DecodeAhead"/> is already at it, whose result is waited for.</summary>
+    public byte[] Pixels => pixels ??= TakeDecodedAhead() ?? DecodeAgain();
 
     /// <summary>Whether the pixels are in memory now.</summary>
     public bool HoldsPixels => pixels is not null;
@@ -39,7 +42,25 @@ public sealed class Texture
     /// it has its own copy, so a picture is not held twice. A texture made from pixels keeps them.</summary>
     public void ReleasePixels()
     {
-        if (encoded is not null) pixels = null;
+        if (encoded is not null) (pixels, decodingAhead) = (null, null);
+    }
+
+    /// <summary>Whether the window holds a copy of the pixels, so they need not be in memory to draw it.</summary>
+    internal bool Uploaded { get; set; }
+
+    /// <summary>Starts decoding the pixels on a worker when they are not in memory and the window holds no copy, so
+    /// the frame that first draws the picture only uploads it. Called on the main thread.</summary>
+    public void DecodeAhead()
+    {
+        if (pixels is not null || Uploaded || decodingAhead is not null || encoded is null) return;
+        decodingAhead = Task.Run(DecodeAgain);
+    }
+
+    private byte[]? TakeDecodedAhead()
+    {
+        var decoded = decodingAhead?.Result;
+        decodingAhead = null;
+        return decoded;
     }
 
     /// <summary>Bump after changing <see cref="Pixels"/> so the backend uploads them again.</summary>
@@ -58,7 +79,27 @@ public sealed class Texture
         return new Texture(image.Width, image.Height, image.Data, encoded) { Name = name };
     }
 
-    private byte[] DecodeAgain() => ImageResult.FromMemory(encoded!, ColorComponents.RedGreenBlueAlpha).Data;
+    /// <summary>A texture that keeps the file's bytes and reads only its size: its pixels are decoded when first asked
+    /// for or by <see cref="DecodeAhead"/>, so a picture loaded long before it shows holds a tenth of the memory.</summary>
+    public static Texture Encoded(byte[] encoded, string name)
+    {
+        using var stream = new MemoryStream(encoded, writable: false);
+        var info = ImageInfo.FromStream(stream) ?? throw new FormatException("not a picture the decoder knows: " + name);
+        return new Texture(info.Width, info.Height, null, encoded) { Name = name };
+    }
+
+    // A file whose size reads but whose body does not decode draws clear rather than failing the frame that shows it.
+    private byte[] DecodeAgain()
+    {
+        try
+        {
+            return ImageResult.FromMemory(encoded!, ColorComponents.RedGreenBlueAlpha).Data;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            return new byte[Width * Height * 4];
+        }
+    }
 
     /// <summary>A texture of one colour.</summary>
     public static Texture Solid(int width, int height, Color color)

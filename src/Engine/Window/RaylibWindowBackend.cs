@@ -351,6 +351,7 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         fixed (byte* p = texture.Pixels)
             gpu = Raylib.LoadTextureFromImage(new RlImage { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        texture.Uploaded = true;
         LetGoOfPixels(texture);
         _textures[texture] = (gpu, texture.Version);
         return gpu.Id;
@@ -406,7 +407,11 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         {
             if (_usedThisFrame.Contains(texture)) continue;
             var (gpu, version) = _textures[texture];
-            if (texture.HoldsPixels) Raylib.UnloadTexture(gpu);
+            if (texture.HoldsPixels)
+            {
+                Raylib.UnloadTexture(gpu);
+                texture.Uploaded = false;
+            }
             else _parked.Park(texture, gpu, version);
             _textures.Remove(texture);
         }

@@ -281,6 +281,7 @@ public sealed partial class EpisodeManager
     {
         if (mIsFinish || mEpisodeUI is not { } screen || Row(index) is not { } row)
             return;
+        screen.DecodePicturesAhead(index);
         apply(row);
         screen.ParticleEffect?.SetParticle(name, index);
         screen.ShaderController?.RunActionCondition(index, name, false);

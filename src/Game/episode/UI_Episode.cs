@@ -37,6 +37,7 @@ public sealed class UI_Episode : UI_Scene
     private UI_EpisodeCharacterSlot? mCharacter;
     private UI_EpisodeParticleEffect? mParticleEffect;
     private UI_EpisodeFavorability? mFavorability;
+    private EpisodePictureLookahead? mPictureLookahead;
     private EpisodeShaderController? mEpisodeShaderController;
     private EpisodeSoundController? mEpisodeSoundController;
     private EpisodeVIBController? mEpisodeVibController;
@@ -120,7 +121,10 @@ public sealed class UI_Episode : UI_Scene
         if (Script is { } script)
         {
             var wanted = new List<string>();
-            foreach (EpisodeTexturePreload.Named named in EpisodeTexturePreload.Addresses(script.Values, CostumeNumber))
+            List<EpisodeTexturePreload.Named> pictures = EpisodeTexturePreload.Addresses(script.Values, CostumeNumber);
+            var lookahead = new EpisodePictureLookahead(pictures);
+            mPictureLookahead = lookahead;
+            foreach (EpisodeTexturePreload.Named named in pictures)
             {
                 if (Host.Resources.Load<Texture>(named.Address) is not null)
                 {
@@ -136,11 +140,30 @@ public sealed class UI_Episode : UI_Scene
             var locations = Managers.Addressables.GetResourcesLocation(wanted.ToArray());
             if (locations.Count > 0)
             {
-                Managers.Addressables.ResourcesMemoryReady<Texture>(locations, null, false);
+                Managers.Addressables.ResourcesMemoryReady<Texture>(locations, _ => DecodeAhead(lookahead.FromStart()), false);
             }
+            // Pictures cached already (or none to load) take no callback.
+            DecodeAhead(lookahead.FromStart());
         }
         IsRegisterResources = true;
         yield break;
+    }
+
+    /// <summary>Starts decoding the pictures of the rows just after this one (an INDEX) on workers.</summary>
+    public void DecodePicturesAhead(int row)
+    {
+        if (mPictureLookahead is { } lookahead)
+        {
+            DecodeAhead(lookahead.Reached(row));
+        }
+    }
+
+    private static void DecodeAhead(IEnumerable<string> addresses)
+    {
+        foreach (string address in addresses)
+        {
+            Managers.Resource.Load<Texture>(address)?.DecodeAhead();
+        }
     }
 
     public override void Open()

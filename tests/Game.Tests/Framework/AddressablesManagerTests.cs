@@ -42,9 +42,13 @@ public sealed class AddressablesManagerTests
         Assert.NotNull(roomSprite);
 
         // The login's kept batches, and the item atlas with its sprite list.
-        manager.ResourcesMemoryReady<TextAsset>(manager.GetResourcesLocation("Data/"), null, true);
+        // A batch's callback runs once its assets are in the cache.
+        string[]? cachedWhenCalledBack = null;
+        manager.ResourcesMemoryReady<TextAsset>(manager.GetResourcesLocation("Data/"),
+            _ => cachedWhenCalledBack = [.. manager.mResourcesMemory.Keys.Where(k => k.StartsWith("Data/", StringComparison.Ordinal)).Order(StringComparer.Ordinal)], true);
         await cloud.Until(() => manager.ResourcesMemoryReadyStatus != AssetStatus.None);
         Assert.Equal(AssetStatus.Succeeded, manager.ResourcesMemoryReadyStatus);
+        Assert.Equal(["Data/STRING", "Data/VALUE"], cachedWhenCalledBack!);
         manager.ResourceMemoryReady<SpriteAtlas>(manager.GetResourceLocation("Item"), null, true);
         await cloud.Until(() => manager.LoadsInFlight == 0);
         Assert.Equal("", manager.GetResource<SpriteAtlas>("Item", out var atlas));

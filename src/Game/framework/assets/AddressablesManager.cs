@@ -177,7 +177,6 @@ public sealed class AddressablesManager
             return;
         }
         var op = assets.Load(WithSidecars<T>(distinct), loaded => distinct.Select(location => Decode<T>(location, loaded)).ToArray());
-        if (callback is not null) op.Completed += callback;
         if (!dontDestroy) mHandles.Add(op);
         op.Completed += done =>
         {
@@ -204,6 +203,7 @@ public sealed class AddressablesManager
                 }
             }
             ResourcesMemoryReadyStatus = status;
+            callback?.Invoke(done);
         };
     }
 

@@ -52,8 +52,10 @@ public static class DownloadedAssetDecoder
         if (kind == typeof(AudioClip))
             return HasExtension(file, sAudioExtensions) ? new AudioClip(name, main.CachePath, main.Bytes) : null;
         if (!isPicture) return null;
+        // A plain texture is the episode's, loaded with the whole script before the first row: it stays encoded until
+        // the rows ahead ask for it (DecodeAhead).
+        if (kind == typeof(Texture)) return Texture.Encoded(main.Bytes, address);
         var texture = Texture.Decode(main.Bytes, address);
-        if (kind == typeof(Texture)) return texture;
         if (kind == typeof(Sprite)) return SpriteFileReader.ReadSprite(address, texture, spriteJson?.Bytes);
         if (kind == typeof(SpriteAtlas))
             return atlasJson is null ? null : SpriteFileReader.ReadAtlas(address, texture, atlasJson.Bytes);
