@@ -48,6 +48,13 @@ public sealed class Texture
     /// <summary>Whether the window holds a copy of the pixels, so they need not be in memory to draw it.</summary>
     internal bool Uploaded { get; set; }
 
+    /// <summary>The window frame that last drew it.</summary>
+    internal int LastDrawnFrame { get; set; }
+
+    /// <summary>Whether the window may free its copy once the picture has not been drawn for a while: set by an owner
+    /// that calls <see cref="DecodeAhead"/> before showing it again.</summary>
+    public bool ReleasableWhenIdle { get; set; }
+
     /// <summary>Starts decoding the pixels on a worker when they are not in memory and the window holds no copy, so
     /// the frame that first draws the picture only uploads it. Called on the main thread.</summary>
     public void DecodeAhead()

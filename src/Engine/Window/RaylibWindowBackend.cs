@@ -23,6 +23,7 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
     private readonly Dictionary<AtlasPage, (Texture2D Gpu, int Version)> _pages = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Texture> _usedThisFrame = new(ReferenceEqualityComparer.Instance);
     private readonly ParkedTextures _parked = new();
+    private readonly IdleTextures _idle = new();
     private readonly Stopwatch _clock = new();
     private byte[] _pageUpload = [];
     private long _releasedPixelBytes;
@@ -96,6 +97,7 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         Raylib.BeginDrawing();
         Draw(drawList);
         Raylib.EndDrawing();
+        _idle.EndFrame(_textures, Raylib.UnloadTexture);
         _presented = drawList;
     }
 
@@ -333,6 +335,7 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
     private uint TextureId(Texture texture)
     {
         _usedThisFrame.Add(texture);
+        _idle.Drawn(texture);
         if (_textures.TryGetValue(texture, out var entry))
         {
             if (entry.Version != texture.Version)

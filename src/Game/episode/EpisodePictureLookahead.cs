@@ -29,13 +29,20 @@ public sealed class EpisodePictureLookahead
     /// <summary>The addresses named by the first rows of the script.</summary>
     public IEnumerable<string> FromStart() => Window(0, RowsAhead);
 
+    /// <summary>Every address the script names, once each.</summary>
+    public IEnumerable<string> All => Window(0, _addressesByPosition.Count);
+
+    /// <summary>The addresses of <paramref name="row"/> (an INDEX) and the <see cref="RowsAhead"/> rows after it.</summary>
+    public IEnumerable<string> Around(int row) => Window(NearestPositionAtOrAfter(row), RowsAhead + 1);
+
     /// <summary>The addresses newly within reach once <paramref name="row"/> (an INDEX) plays: those of the rows up
-    /// to <see cref="RowsAhead"/> after it not already given for an earlier reach; nothing again for the same row, a
-    /// row without pictures, or a step back.</summary>
+    /// to <see cref="RowsAhead"/> after it not already given for an earlier reach; nothing again for the same row,
+    /// and the whole reach again after a step back (what was given then may have been let go of since).</summary>
     public IEnumerable<string> Reached(int row)
     {
         int position = NearestPositionAtOrAfter(row);
-        if (position <= _reachedPosition) return [];
+        if (position == _reachedPosition) return [];
+        if (position < _reachedPosition) _reachedPosition = position - RowsAhead - 1;
         int from = Math.Max(position, _reachedPosition + RowsAhead + 1);
         int last = position + RowsAhead;
         _reachedPosition = position;

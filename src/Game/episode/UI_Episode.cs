@@ -38,6 +38,7 @@ public sealed class UI_Episode : UI_Scene
     private UI_EpisodeParticleEffect? mParticleEffect;
     private UI_EpisodeFavorability? mFavorability;
     private EpisodePictureLookahead? mPictureLookahead;
+    private int mRowDecodedAhead = -1;
     private EpisodeShaderController? mEpisodeShaderController;
     private EpisodeSoundController? mEpisodeSoundController;
     private EpisodeVIBController? mEpisodeVibController;
@@ -124,6 +125,7 @@ public sealed class UI_Episode : UI_Scene
             List<EpisodeTexturePreload.Named> pictures = EpisodeTexturePreload.Addresses(script.Values, CostumeNumber);
             var lookahead = new EpisodePictureLookahead(pictures);
             mPictureLookahead = lookahead;
+            mRowDecodedAhead = -1;
             foreach (EpisodeTexturePreload.Named named in pictures)
             {
                 if (Host.Resources.Load<Texture>(named.Address) is not null)
@@ -149,13 +151,24 @@ public sealed class UI_Episode : UI_Scene
         yield break;
     }
 
-    /// <summary>Starts decoding the pictures of the rows just after this one (an INDEX) on workers.</summary>
+    /// <summary>Starts decoding the pictures of the rows just after this one (an INDEX) on workers; the window may
+    /// free its copies of the others once they go undrawn for a while.</summary>
     public void DecodePicturesAhead(int row)
     {
-        if (mPictureLookahead is { } lookahead)
+        if (mPictureLookahead is not { } lookahead || row == mRowDecodedAhead)
         {
-            DecodeAhead(lookahead.Reached(row));
+            return;
         }
+        mRowDecodedAhead = row;
+        var near = lookahead.Around(row).ToHashSet(StringComparer.Ordinal);
+        foreach (string address in lookahead.All)
+        {
+            if (Managers.Resource.Load<Texture>(address) is { } texture)
+            {
+                texture.ReleasableWhenIdle = !near.Contains(address);
+            }
+        }
+        DecodeAhead(lookahead.Reached(row));
     }
 
     private static void DecodeAhead(IEnumerable<string> addresses)

@@ -27,8 +27,9 @@ public sealed class PictureLookaheadTests
         // The first row adds the row just past the start's window; the next rows one each.
         { [1], ["P8"] },
         { [1, 2], ["P9"] },
-        // The same row again, or a step back, adds nothing.
-        { [1, 2, 2, 1], [] },
+        // The same row again adds nothing; a step back gives its whole reach again.
+        { [1, 2, 2], [] },
+        { [1, 5, 2], ["P2", "P1", "P4", "P5", "P6", "P7", "P8", "P9"] },
         // A row without pictures stands for the next that has some (row 4: its window ends at row 10).
         { [3], ["P8", "P9", "P10"] },
         // A jump past the window gives the whole window from where it lands.
@@ -37,6 +38,13 @@ public sealed class PictureLookaheadTests
         { [28], ["P28", "P29", "P30"] },
         { [31], [] },
     };
+
+    [Fact]
+    public void Around_a_row_are_its_pictures_and_those_of_the_rows_ahead()
+    {
+        Assert.Equal(["P25", "P26", "P27", "P28", "P29", "P30"], Script().Around(25));
+        Assert.Equal(29, Script().All.Count()); // row 3 names none
+    }
 
     [Theory]
     [MemberData(nameof(Reaches))]
