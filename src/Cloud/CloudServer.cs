@@ -90,6 +90,8 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         services.AddSingleton<FunctionDispatcher>();
 
         var app = builder.Build();
+        PipelineWarmUp.Use(app);
+        app.UseRouting();
         LocalRequestGuard.Use(app);
         app.MapGet("/health", () => Results.Json(new HealthReply(true, CloudSchema.CurrentVersion), HealthJson.Default.HealthReply));
         AuthEndpoints.Map(app);
