@@ -1,8 +1,5 @@
-using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Data.Sqlite;
 
 namespace CloudBaseline;
@@ -14,17 +11,11 @@ namespace CloudBaseline;
 /// </summary>
 public sealed class BaselineServer : IAsyncDisposable
 {
-    private const string Reply = """{"code":200,"serverTime":0,"data":{}}""";
+    private readonly BenchHost _host;
 
-    private readonly WebApplication _app;
+    private BaselineServer(BenchHost host) => _host = host;
 
-    private BaselineServer(WebApplication app, Uri baseUrl)
-    {
-        _app = app;
-        BaseUrl = baseUrl;
-    }
-
-    public Uri BaseUrl { get; }
+    public Uri BaseUrl => _host.BaseUrl;
 
     /// <summary>Starts on a free loopback port over a new database in <paramref name="folder"/>; every guest it
     /// signs up gets a copy of <paramref name="document"/>.</summary>
@@ -40,14 +31,7 @@ public sealed class BaselineServer : IAsyncDisposable
             Execute(setup, "PRAGMA journal_mode=WAL; CREATE TABLE documents (user_id TEXT PRIMARY KEY, json TEXT NOT NULL);");
         var writer = new SemaphoreSlim(1, 1);
 
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
-        {
-            ContentRootPath = AppContext.BaseDirectory,
-            Args = ["--hostBuilder:reloadConfigOnChange=false"],
-        });
-        builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
-        var app = builder.Build();
+        var app = BenchHost.Create(port);
 
         app.MapPost("/auth/guest", () =>
         {
@@ -78,20 +62,17 @@ public sealed class BaselineServer : IAsyncDisposable
             {
                 writer.Release();
             }
-            return Results.Text(Reply, "application/json");
+            return Results.Text(BenchHost.OkReply, "application/json");
         });
 
-        await app.StartAsync();
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new BaselineServer(app, new Uri(address.TrimEnd('/') + "/"));
+        return new BaselineServer(await BenchHost.StartAsync(app));
     }
 
-    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+    public Task WaitForShutdownAsync() => _host.WaitForShutdownAsync();
 
     public async ValueTask DisposeAsync()
     {
-        await _app.StopAsync();
-        await _app.DisposeAsync();
+        await _host.DisposeAsync();
         SqliteConnection.ClearAllPools();
     }
 

@@ -118,6 +118,16 @@ public sealed class CloudHarness : IAsyncDisposable
         return data.LoadDocument();
     }
 
+    /// <summary>Changes a user's stored document behind the HTTP surface.</summary>
+    public async Task EditDocumentAsync(string userId, Action<JsonObject> edit)
+    {
+        using var data = await Server.Services.GetRequiredService<IGameStore>().BeginAsync(userId);
+        var document = JsonNode.Parse(data.LoadDocument()!)!.AsObject();
+        edit(document);
+        data.SaveDocument(document.ToJsonString());
+        data.Commit();
+    }
+
     public async ValueTask DisposeAsync()
     {
         Http.Dispose();

@@ -1,7 +1,7 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Cloud.Storage;
 using Shared.Json;
 using Shared.User;
@@ -28,59 +28,81 @@ public sealed class PlayerDocument
     /// <summary>The rewards already paid that restarts and resets must not pay again.</summary>
     public const string RewardLedgerKey = "SERVER_REWARD_LEDGER";
 
-    private readonly JsonObject _stored;
+    // The stored members that name no field of the record, in their stored order, each as its JSON text.
+    private readonly List<(string Key, byte[] Json)> _others;
 
-    private PlayerDocument(JsonObject stored)
+    private PlayerDocument(UserData user, List<(string Key, byte[] Json)> others)
     {
-        _stored = stored;
-        User = JsonRecordMapper.Map<UserData>(stored, ServerOnlyKeys);
+        User = user;
+        _others = others;
     }
 
     public UserData User { get; }
 
     /// <summary>The caller's document, or null when the player has none yet.</summary>
-    public static PlayerDocument? Load(IUserTransaction data) =>
-        data.LoadDocument() is { } json && JsonNode.Parse(json) is JsonObject stored ? new PlayerDocument(stored) : null;
-
-    public JsonNode? ServerMember(string key) => _stored[RequireServerOnly(key)];
-
-    public void SetServerMember(string key, JsonNode? value)
+    public static PlayerDocument? Load(IUserTransaction data)
     {
-        if (value is null)
-            _stored.Remove(RequireServerOnly(key));
+        if (data.LoadDocument() is not { } json)
+            return null;
+        // Read from the parsed document's elements: no node tree, and the members kept are copied as text.
+        using var stored = JsonDocument.Parse(json);
+        if (stored.RootElement.ValueKind != JsonValueKind.Object)
+            return null;
+        var others = new List<(string Key, byte[] Json)>();
+        var user = JsonElementMapper.Map<UserData>(stored.RootElement,
+            member => others.Add((member.Name, JsonMarshal.GetRawUtf8Value(member.Value).ToArray())));
+        return new PlayerDocument(user, others);
+    }
+
+    /// <summary>A server-only member as a record, or null when the document holds none.</summary>
+    public T? ServerMember<T>(string key) where T : class, new()
+    {
+        var at = IndexOf(RequireServerOnly(key));
+        if (at < 0)
+            return null;
+        using var member = JsonDocument.Parse(_others[at].Json);
+        return member.RootElement.ValueKind == JsonValueKind.Null ? null : JsonElementMapper.Map<T>(member.RootElement);
+    }
+
+    /// <summary>Replaces a server-only member in its place (a new one goes last); null removes it.</summary>
+    public void SetServerMember(string key, object? record)
+    {
+        var at = IndexOf(RequireServerOnly(key));
+        if (record is null)
+        {
+            if (at >= 0)
+                _others.RemoveAt(at);
+        }
+        else if (at >= 0)
+        {
+            _others[at] = (key, JsonRecordWriter.ToUtf8(record));
+        }
         else
-            _stored[RequireServerOnly(key)] = value;
+        {
+            _others.Add((key, JsonRecordWriter.ToUtf8(record)));
+        }
     }
 
     /// <summary>Writes the typed document over the stored one, keeping what the record does not hold.</summary>
     public void Save(IUserTransaction data)
     {
-        var written = JsonRecordMapper.ToNode(User);
         var buffer = new ArrayBufferWriter<byte>(2048);
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
-            foreach (var (key, value) in written)
-                WriteMember(writer, key, value);
-            foreach (var (key, value) in _stored)
+            JsonRecordWriter.WriteMembers(writer, User);
+            foreach (var (key, json) in _others)
             {
-                if (!written.ContainsKey(key))
-                    WriteMember(writer, key, value);
+                writer.WritePropertyName(key);
+                // Text the parser or the record writer made, so already valid.
+                writer.WriteRawValue(json, skipInputValidation: true);
             }
             writer.WriteEndObject();
         }
         data.SaveDocument(Encoding.UTF8.GetString(buffer.WrittenSpan));
     }
 
-    // Written straight from both trees, so the members kept from the stored document need no copy.
-    private static void WriteMember(Utf8JsonWriter writer, string key, JsonNode? value)
-    {
-        writer.WritePropertyName(key);
-        if (value is null)
-            writer.WriteNullValue();
-        else
-            value.WriteTo(writer);
-    }
+    private int IndexOf(string key) => _others.FindIndex(member => member.Key == key);
 
     private static string RequireServerOnly(string key) =>
         ServerOnlyKeys.Contains(key) ? key : throw new ArgumentException($"{key} is a member of the user document.", nameof(key));

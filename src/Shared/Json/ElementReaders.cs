@@ -25,10 +25,11 @@ internal static class ElementReaders
         sExpressions.Filler<Action<object, JsonElement>>(info, map, Expression.Parameter(typeof(JsonElement), "element"));
 
     /// <summary>
-    /// Fills <paramref name="record"/> from the members of <paramref name="element"/> that name its fields. A key
-    /// given twice fails, as it would have in the parse, and so does one repeated anywhere beneath a key without a field.
+    /// Fills <paramref name="record"/> from the members of <paramref name="element"/> that name its fields; the others
+    /// go to <paramref name="other"/>. A key given twice fails, as it would have in the parse, and so does one
+    /// repeated anywhere beneath a key without a field.
     /// </summary>
-    public static object Fill(object record, RecordShape shape, JsonElement element)
+    public static object Fill(object record, RecordShape shape, JsonElement element, Action<JsonProperty>? other = null)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
@@ -44,6 +45,7 @@ internal static class ElementReaders
             if (index < 0)
             {
                 RejectRepeatedKey(ref otherKeys, property);
+                other?.Invoke(property);
                 continue;
             }
             RecordField field = fields[index];

@@ -1,6 +1,8 @@
 namespace Cloud.Tests.Player;
 
 using System.Text.Json.Nodes;
+using Cloud.Functions.Player;
+using Cloud.Tests.Episode;
 
 public sealed class PlayerDocumentTests
 {
@@ -53,6 +55,32 @@ public sealed class PlayerDocumentTests
 
         Assert.NotEqual(200, (int)reply["code"]!);
         Assert.Null(await cloud.DocumentAsync(otherUser));
+    }
+
+    // Members an older or newer client wrote and the server's own go back as they were stored; the record's
+    // fields are written from the record, by its rules.
+    [Fact]
+    public async Task A_save_keeps_the_stored_members_the_record_does_not_hold()
+    {
+        await using var cloud = await CloudHarness.StartAsync();
+        var player = await EpisodePlayer.JoinAsync(cloud);
+        const string foreign = """{"LIST":[1,"two",null,{"K":2.50}],"EMPTY":{}}""";
+        const string ledger = """{"GROUPS":[3],"SCENES":[]}""";
+        await cloud.EditDocumentAsync(player.UserId, document =>
+        {
+            document["FROM_ANOTHER_CLIENT"] = JsonNode.Parse(foreign);
+            document["SERVER_REWARD_LEDGER"] = JsonNode.Parse(ledger);
+            document["PUSH"] = "FALSE";
+        });
+
+        var (code, _) = await player.CallAsync(SetNameFunction.Name, "NAME", "가나다라마바사아");
+
+        var stored = await player.DocumentAsync();
+        Assert.Equal(200, code);
+        Assert.Equal("가나다라마바사아", (string?)stored["NAME"]);
+        Assert.Equal("false", stored["PUSH"]!.ToJsonString());
+        Assert.Equal(foreign, stored["FROM_ANOTHER_CLIENT"]!.ToJsonString());
+        Assert.Equal(ledger, stored["SERVER_REWARD_LEDGER"]!.ToJsonString());
     }
 
     private static List<(int, int)> Pairs(JsonNode? list, string first, string second) =>

@@ -91,7 +91,7 @@ public sealed class PlayerFunctionTests
     {
         await using var cloud = await CloudHarness.StartAsync(tokenLifetime: TimeSpan.FromDays(2));
         var player = await EpisodePlayer.JoinAsync(cloud);
-        await EditAsync(cloud, player.UserId, document =>
+        await cloud.EditDocumentAsync(player.UserId, document =>
         {
             document["AD"] = new JsonObject { ["SHOP_AD_COUNT"] = 3, ["SHOP_NEXT_AD_DT"] = 99, ["SHOP_AD_EDDT"] = 5 };
             document["ATTENDANCE"] = new JsonObject { ["INDEX"] = 7, ["COUNT"] = 7, ["DT"] = 1 };
@@ -104,7 +104,7 @@ public sealed class PlayerFunctionTests
             """, first.Data);
 
         // Later the same game day (before midnight UTC+9) the counters earned since stay as they are.
-        await EditAsync(cloud, player.UserId, document => document["AD"]!["SHOP_AD_COUNT"] = 2);
+        await cloud.EditDocumentAsync(player.UserId, document => document["AD"]!["SHOP_AD_COUNT"] = 2);
         cloud.Clock.UtcNow = cloud.Clock.UtcNow.AddHours(11.9);
         var again = await player.CallAsync(DailyResetFunction.Name);
         Assert.Equal(FunctionCodes.Ok, again.Code);
@@ -182,14 +182,5 @@ public sealed class PlayerFunctionTests
             Assert.Equal(FunctionCodes.Unauthorized, (int)envelope["code"]!);
         }
         Assert.NotNull(await cloud.DocumentAsync(victim.UserId));
-    }
-
-    private static async Task EditAsync(CloudHarness cloud, string userId, Action<JsonObject> edit)
-    {
-        using var data = await cloud.Server.Services.GetRequiredService<IGameStore>().BeginAsync(userId);
-        var document = JsonNode.Parse(data.LoadDocument()!)!.AsObject();
-        edit(document);
-        data.SaveDocument(document.ToJsonString());
-        data.Commit();
     }
 }

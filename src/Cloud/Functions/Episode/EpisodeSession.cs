@@ -1,5 +1,4 @@
 using Cloud.Players;
-using Shared.Json;
 
 namespace Cloud.Functions.Episode;
 
@@ -16,10 +15,10 @@ public sealed class EpisodeSession
     public List<int> SELECT = new();
 
     public static EpisodeSession? Read(PlayerDocument document) =>
-        document.ServerMember(PlayerDocument.EpisodeSessionKey) is { } node ? JsonRecordMapper.Map<EpisodeSession>(node) : null;
+        document.ServerMember<EpisodeSession>(PlayerDocument.EpisodeSessionKey);
 
     public void Write(PlayerDocument document) =>
-        document.SetServerMember(PlayerDocument.EpisodeSessionKey, JsonRecordMapper.ToNode(this));
+        document.SetServerMember(PlayerDocument.EpisodeSessionKey, this);
 
     /// <summary>Ends the session: nothing more may be chosen or cleared until the next start.</summary>
     public static void End(PlayerDocument document) =>

@@ -1,5 +1,4 @@
 using Cloud.Players;
-using Shared.Json;
 
 namespace Cloud.Functions.Episode;
 
@@ -14,8 +13,8 @@ public sealed class RewardLedger
     public List<int> SCENES = new();
 
     public static RewardLedger Read(PlayerDocument document) =>
-        document.ServerMember(PlayerDocument.RewardLedgerKey) is { } node ? JsonRecordMapper.Map<RewardLedger>(node) : new();
+        document.ServerMember<RewardLedger>(PlayerDocument.RewardLedgerKey) ?? new();
 
     public void Write(PlayerDocument document) =>
-        document.SetServerMember(PlayerDocument.RewardLedgerKey, JsonRecordMapper.ToNode(this));
+        document.SetServerMember(PlayerDocument.RewardLedgerKey, this);
 }
