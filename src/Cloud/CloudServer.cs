@@ -91,8 +91,9 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
 
         var app = builder.Build();
         PipelineWarmUp.Use(app);
-        app.UseRouting();
+        // The guard answers what it refuses before any route is matched.
         LocalRequestGuard.Use(app);
+        app.UseRouting();
         app.MapGet("/health", () => Results.Json(new HealthReply(true, CloudSchema.CurrentVersion), HealthJson.Default.HealthReply));
         AuthEndpoints.Map(app);
         FunctionEndpoints.Map(app);

@@ -117,12 +117,11 @@ public sealed class Resources
     }
 
     /// <summary>Starts decoding on worker threads the pictures the asset needs, as <see cref="Preload"/> does, and
-    /// returns once they are under way: a <see cref="Load"/> of the asset that follows on the same thread waits for
-    /// each picture it needs instead of decoding it. Reads files only, so it runs on any thread.</summary>
-    public void DecodeAhead<T>(string address) where T : class
-    {
-        if (Root is not null && AssetPath.TryNormalize(address, out var a)) StartDecodes(typeof(T), a);
-    }
+    /// returns once they are under way, with a task that ends when they are decoded: a <see cref="Load"/> of the asset
+    /// that follows on the same thread waits for each picture it needs instead of decoding it. Reads files only, so
+    /// it runs on any thread.</summary>
+    public Task DecodeAhead<T>(string address) where T : class =>
+        Root is not null && AssetPath.TryNormalize(address, out var a) ? StartDecodes(typeof(T), a).Decoded : Task.CompletedTask;
 
     // Each picture decodes on a worker of its own, sharing a decode already under way; a load that asks for one
     // meanwhile waits for it there.

@@ -51,15 +51,18 @@ public sealed class LocalCloudStart : IDisposable
         }
     }
 
-    // The first request through the web stack costs a hundred milliseconds or more of compiling; asked as soon as the
-    // cloud listens, it is paid while the main thread still builds the hub, and a request the game sends meanwhile
-    // shares it rather than waiting behind it. A failure is left to the title's readiness check.
+    // The first request through the web stack costs tens of milliseconds of compiling on both sides of the
+    // connection; asked as soon as the cloud listens, it is paid while the main thread still builds the hub, and a
+    // request the game sends meanwhile shares it rather than waiting behind it. Its host name is one the cloud refuses
+    // before matching a route, so it does not wait for the route table the cloud builds meanwhile on its own. A
+    // failure is left to the title's readiness check.
     private static async Task WarmUp(Uri url)
     {
         try
         {
             using var client = new HttpClient { BaseAddress = url, Timeout = TimeSpan.FromSeconds(5) };
-            using var _ = await client.GetAsync("health").ConfigureAwait(false);
+            using var refused = new HttpRequestMessage(HttpMethod.Get, "health") { Headers = { Host = "warm-up.invalid" } };
+            using var _ = await client.SendAsync(refused).ConfigureAwait(false);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
         {
