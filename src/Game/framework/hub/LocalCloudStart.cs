@@ -6,7 +6,7 @@ using Cloud;
 
 /// <summary>
 /// The in-process cloud, started on a worker thread so the window and the hub need not wait for it: its address is
-/// fixed first, on the worker, and requests sent before it is up wait for it (<see cref="Handler"/>).
+/// fixed on a worker while its web host is built, and requests sent before it is up wait for it (<see cref="Handler"/>).
 /// </summary>
 public sealed class LocalCloudStart : IDisposable
 {
@@ -15,13 +15,14 @@ public sealed class LocalCloudStart : IDisposable
 
     public LocalCloudStart(CloudOptions options)
     {
-        // Asking the system for a port loads the socket stack, tens of milliseconds at a cold start.
+        // Asking the system for a port loads the socket stack, tens of milliseconds at a cold start: the cloud's web
+        // host is built meanwhile and waits for the port only to bind it.
         mUrl = Task.Run(() => new Uri($"http://127.0.0.1:{FreeLoopbackPort()}/"));
+        var port = mUrl.ContinueWith(url => url.GetAwaiter().GetResult().Port, TaskContinuationOptions.ExecuteSynchronously);
         mStart = Task.Run(async () =>
         {
-            Uri url = await mUrl.ConfigureAwait(false);
-            CloudServer server = await CloudServer.StartAsync(options with { Port = url.Port }).ConfigureAwait(false);
-            _ = WarmUp(url);
+            CloudServer server = await CloudServer.StartAsync(options with { PendingPort = port }).ConfigureAwait(false);
+            _ = WarmUp(await mUrl.ConfigureAwait(false));
             return server;
         });
     }
