@@ -46,8 +46,7 @@ public sealed class ContentDeliveryTests
     {
         await using var cloud = await CloudHarness.StartAsync(prepareContent: WriteFixture);
         using var platform = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder);
-        await Run(platform, platform.Assets.Download(ContentLabel));
-        var locations = (await Run(platform, platform.Assets.LoadLocations(ContentLabel))).Result!;
+        var locations = await DownloadAll(platform);
         var room = locations.Single(l => l.File == Room);
         var loaded = await Run(platform, platform.Assets.Load(locations));
         await File.WriteAllTextAsync(loaded.Result!.Single(a => a.Location == room).CachePath, "damaged");
@@ -62,6 +61,29 @@ public sealed class ContentDeliveryTests
         Assert.Equal(AssetStatus.Succeeded, again.Status);
         // Of two files with one address the asset itself is listed before its sidecar.
         Assert.Equal(["Item.png", "Item.atlas.json"], locations.Where(l => l.Address == "Item").Select(l => l.File));
+    }
+
+    [Fact]
+    public async Task ABatchIsPreparedOnAWorkerBeforeItEndsAndAFaultingPreparationFailsIt()
+    {
+        await using var cloud = await CloudHarness.StartAsync(prepareContent: WriteFixture);
+        using var platform = new CloudPlatform(cloud.Server.BaseUrl, cloud.ClientFolder);
+        var locations = await DownloadAll(platform);
+
+        var prepared = new TaskCompletionSource<long>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var load = platform.Assets.Load(locations, loaded =>
+        {
+            prepared.SetResult(loaded.Sum(a => (long)a.Bytes.Length));
+            return loaded.Count;
+        });
+        // Nothing drains the main-thread queue meanwhile, so the preparation cannot have run there.
+        Assert.Equal(locations.Sum(l => l.Size), await prepared.Task.WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.False(load.IsDone);
+        await Run(platform, load);
+        Assert.Equal((AssetStatus.Succeeded, locations.Count), (load.Status, load.Result));
+
+        var faulty = await Run(platform, platform.Assets.Load<int>(locations, _ => throw new InvalidDataException("bad picture")));
+        Assert.Equal((AssetStatus.Failed, "bad picture"), (faulty.Status, faulty.Error));
     }
 
     [Theory]
@@ -130,6 +152,13 @@ public sealed class ContentDeliveryTests
         File.WriteAllText(Path.Combine(label, "Data", "ITEM.json"), "[{ }]");
         File.WriteAllText(Path.Combine(label, "Item.png"), "pngpngp");
         File.WriteAllText(Path.Combine(label, "Item.atlas.json"), "{\"a\":[1]}");
+    }
+
+    // The label downloaded, then its locations.
+    private static async Task<IReadOnlyList<AssetLocation>> DownloadAll(CloudPlatform platform)
+    {
+        await Run(platform, platform.Assets.Download(ContentLabel));
+        return (await Run(platform, platform.Assets.LoadLocations(ContentLabel))).Result!;
     }
 
     private static async Task<AssetOperation<T>> Run<T>(CloudPlatform platform, AssetOperation<T> operation)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ContentGen.Characters;
+using ContentGen.Drawing;
 using SkiaSharp;
 
 namespace ContentGen.Tests;
@@ -13,16 +14,51 @@ public sealed class ContentShapeTests
 
     [Theory]
     [MemberData(nameof(Characters))]
-    public void Every_part_of_a_character_shares_one_canvas_and_the_empty_variants_are_empty(int code)
+    public void Every_picture_of_a_part_kind_shares_one_frame_and_the_empty_variants_are_empty(int code)
     {
         string dir = Path.Combine(Content, "Download/Character", $"Char_{code}");
-        var sizes = Directory.GetFiles(dir, "*.png").Select(p => { using var b = SKBitmap.Decode(p); return (b.Width, b.Height); }).Distinct().ToList();
-        Assert.Equal([(Rig.Width, Rig.Height)], sizes);
+        var kinds = Directory.GetFiles(dir, "*.png").GroupBy(p => Path.GetFileName(p).Split('_')[0]);
+        foreach (var kind in kinds)
+        {
+            var sizes = kind.Select(p => { using var b = SKBitmap.Decode(p); return (b.Width, b.Height); }).Distinct().ToList();
+            Assert.True(sizes.Count == 1, $"Char_{code}/{kind.Key}_*: {string.Join(", ", sizes)}");
+            Assert.True(sizes[0].Width * sizes[0].Height < Rig.Width * Rig.Height * 3 / 4, $"Char_{code}/{kind.Key}_* is hardly trimmed");
+        }
         foreach (var empty in new[] { "Blush_0", "Emotion_0" })
         {
             using var bitmap = SKBitmap.Decode(Path.Combine(dir, empty + ".png"));
             Assert.All(bitmap.Pixels, p => Assert.Equal(0, p.Alpha));
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Characters))]
+    public void Each_trimmed_part_placed_by_the_slot_lists_lands_where_its_full_canvas_drew_it(int code)
+    {
+        var look = Cast.All.Single(l => l.Code == code);
+        var rig = new Rig(look);
+        string dir = Path.Combine(Content, "Download/Character", $"Char_{code}");
+        var positions = SlotTemplate.Positions(File.ReadAllText(Path.Combine(Content, SlotTemplate.File)))[code];
+        var body = SKRect.Empty;
+        foreach (var kind in CharacterParts.Of(look))
+            foreach (var picture in kind.Pictures)
+            {
+                using var part = SKBitmap.Decode(Path.Combine(dir, picture.Name + ".png"));
+                var frame = SlotPlacement.Frame(kind.Name, positions[kind.Name], new SKSize(part.Width, part.Height), body);
+                if (kind.Name == "Body")
+                    body = frame;
+                using var full = Png.RenderBitmap(Rig.Width, Rig.Height, false, c =>
+                {
+                    c.Translate(Rig.Width / 2f, rig.OriginY);
+                    picture.Draw(c);
+                });
+                using var placed = Png.RenderBitmap(Rig.Width, Rig.Height, false, c =>
+                {
+                    using var image = SKImage.FromBitmap(part);
+                    c.DrawImage(image, frame.Left, frame.Top, SKSamplingOptions.Default);
+                });
+                Assert.True(PixelMatch.NearlySame(full, placed), $"Char_{code}/{picture.Name} placed at {frame}");
+            }
     }
 
     [Fact]

@@ -44,24 +44,10 @@ public sealed class ReproductionTests : IDisposable
         byte[] a = File.ReadAllBytes(generated), b = File.ReadAllBytes(committed);
         if (a.AsSpan().SequenceEqual(b))
             return true;
-        // Skia may pick other SIMD paths on another CPU; a picture that decodes to nearly the same pixels still counts.
-        return generated.EndsWith(".png", StringComparison.Ordinal) && NearlySamePixels(a, b);
-    }
-
-    private static bool NearlySamePixels(byte[] a, byte[] b)
-    {
+        if (!generated.EndsWith(".png", StringComparison.Ordinal))
+            return false;
         using var x = SKBitmap.Decode(a);
         using var y = SKBitmap.Decode(b);
-        if (x == null || y == null || x.Width != y.Width || x.Height != y.Height)
-            return false;
-        var px = x.Pixels;
-        var py = y.Pixels;
-        for (int i = 0; i < px.Length; i++)
-        {
-            SKColor p = px[i], q = py[i];
-            if (Math.Abs(p.Red - q.Red) > 2 || Math.Abs(p.Green - q.Green) > 2 || Math.Abs(p.Blue - q.Blue) > 2 || Math.Abs(p.Alpha - q.Alpha) > 2)
-                return false;
-        }
-        return true;
+        return PixelMatch.NearlySame(x, y);
     }
 }

@@ -32,10 +32,21 @@ public sealed class StoryRun : IDisposable
         mText = FontChainTextEngine.FromFolder(Path.Combine(mContent, "Resources", "Fonts"));
     }
 
+    /// <summary>The warnings the game logged during the last play.</summary>
+    public List<string> Warnings { get; } = [];
+
     /// <summary>Plays the episode in the language; the runner's exit code, what it printed and what the engine caught.</summary>
     public (int? ExitCode, string[] Output, CaughtExceptions Caught) Play(int episode, string language, ChoiceRule? choose = null)
     {
         var host = new EngineHost(new EngineHostOptions { ContentRoot = mContent, PreferencesPath = Path.Combine(mRoot, "preferences.json") });
+        Warnings.Clear();
+        Action<string> sink = host.Log.Sink;
+        host.Log.Sink = line =>
+        {
+            if (line.StartsWith("[warning]", StringComparison.Ordinal))
+                Warnings.Add(line);
+            sink(line);
+        };
         host.Application.LanguageOverride = language;
         host.TextEngine = mText;
         CaughtExceptions caught = CaughtExceptions.Watch(host);

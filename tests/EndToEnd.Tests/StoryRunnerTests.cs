@@ -19,7 +19,11 @@ public sealed class StoryRunnerTests
             (902, "Vietnamese", "end: lobby"),
         ];
         foreach (var (episode, language, end) in plays)
+        {
             AssertPlayed(story.Play(episode, language), episode, end);
+            // Every picture the script names was there when its row came: the entry waited for its preload.
+            Assert.DoesNotContain(story.Warnings, line => line.Contains("is missing", StringComparison.Ordinal));
+        }
 
         // The gift episode opens once a gift suited to its character was given.
         await story.EditDocumentAsync(document => document["EPISODE"]!["GIFT"] = JsonNode.Parse(

@@ -122,30 +122,36 @@ public sealed class ContactSheet(string contentRoot)
             .ToList();
     }
 
-    /// <summary>Stacks the parts in the episode screen's order: body, blush, mouth, eye, emotion, brow, hair.</summary>
+    /// <summary>Stacks the parts in the episode screen's order (body, blush, mouth, eye, emotion, brow, hair), each put
+    /// back on the character's full canvas where the episode slot's position lists place it.</summary>
     public IEnumerable<SKBitmap> Compose(CharacterLook look)
     {
         string dir = Path.Combine(contentRoot, "Download/Character", $"Char_{look.Code}");
+        var positions = SlotTemplate.Positions(File.ReadAllText(Path.Combine(contentRoot, SlotTemplate.File))).GetValueOrDefault(look.Code) ?? [];
         foreach (var f in Figures)
         {
             string art = look.ArtCode(look.Costumes[f.Costume]);
-            string[] parts =
+            (string Kind, string File)[] parts =
             [
-                $"Body_{art}_{f.Pose}", $"Blush_{f.Blush}", $"Mouth_{f.Mouth}", $"Eye_{f.Eye}",
-                $"Emotion_{f.Emotion}", $"Brow_{f.Brow}", $"Hair_{art}",
+                ("Body", $"Body_{art}_{f.Pose}"), ("Blush", $"Blush_{f.Blush}"), ("Mouth", $"Mouth_{f.Mouth}"), ("Eye", $"Eye_{f.Eye}"),
+                ("Emotion", $"Emotion_{f.Emotion}"), ("Brow", $"Brow_{f.Brow}"), ("Hair", $"Hair_{art}"),
             ];
             var figure = new SKBitmap(new SKImageInfo(Rig.Width, Rig.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
             using (var canvas = new SKCanvas(figure))
             {
                 canvas.Clear(SKColors.Transparent);
-                foreach (var part in parts)
+                var body = SKRect.Empty;
+                foreach (var (kind, file) in parts)
                 {
-                    string path = Path.Combine(dir, part + ".png");
+                    string path = Path.Combine(dir, file + ".png");
                     if (!File.Exists(path))
                         continue;
                     using var layer = SKBitmap.Decode(path);
+                    var frame = SlotPlacement.Frame(kind, positions.GetValueOrDefault(kind), new SKSize(layer.Width, layer.Height), body);
+                    if (kind == "Body")
+                        body = frame;
                     using var image = SKImage.FromBitmap(layer);
-                    canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+                    canvas.DrawImage(image, frame.Left, frame.Top, SKSamplingOptions.Default);
                 }
             }
             yield return figure;

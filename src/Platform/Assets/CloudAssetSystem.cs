@@ -62,7 +62,10 @@ public sealed class CloudAssetSystem(CloudConnection cloud, IMainThreadQueue mai
         Start<LoadedAsset>((_, cancel) => ReadAsync(location, cancel));
 
     public AssetOperation<IReadOnlyList<LoadedAsset>> Load(IReadOnlyList<AssetLocation> locations) =>
-        Start<IReadOnlyList<LoadedAsset>>(async (operation, cancel) =>
+        Load<IReadOnlyList<LoadedAsset>>(locations, loaded => loaded);
+
+    public AssetOperation<TResult> Load<TResult>(IReadOnlyList<AssetLocation> locations, Func<IReadOnlyList<LoadedAsset>, TResult> prepare) =>
+        Start<TResult>(async (operation, cancel) =>
         {
             var loaded = new List<LoadedAsset>(locations.Count);
             foreach (var location in locations)
@@ -70,7 +73,7 @@ public sealed class CloudAssetSystem(CloudConnection cloud, IMainThreadQueue mai
                 loaded.Add(await ReadAsync(location, cancel).ConfigureAwait(false));
                 operation.Report(loaded.Count / (float)locations.Count);
             }
-            return loaded;
+            return prepare(loaded);
         });
 
     /// <summary>Reads a cached file and checks it against its hash; a damaged file is forgotten so the next

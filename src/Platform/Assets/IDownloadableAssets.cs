@@ -20,4 +20,8 @@ public interface IDownloadableAssets
 
     /// <summary>Loads a batch; it fails as a whole when any asset fails, and its result keeps the given order.</summary>
     AssetOperation<IReadOnlyList<LoadedAsset>> Load(IReadOnlyList<AssetLocation> locations);
+
+    /// <summary>Loads a batch, then makes the caller's result of it on the worker that read it, so that decoding
+    /// stays off the main thread; an exception from <paramref name="prepare"/> fails the operation.</summary>
+    AssetOperation<TResult> Load<TResult>(IReadOnlyList<AssetLocation> locations, Func<IReadOnlyList<LoadedAsset>, TResult> prepare);
 }

@@ -1,48 +1,33 @@
-using ContentGen.Drawing;
-using SkiaSharp;
-
 namespace ContentGen.Characters;
 
 /// <summary>
-/// Every part picture of every composed character, each on the character's full canvas so that parts
-/// stacked at one position line up: "Download/Character/Char_{code}/{Part}_{n}.png".
+/// Every part picture of every composed character, each cut to its kind's frame:
+/// "Download/Character/Char_{code}/{Part}_{n}.png", and the episode slot's position lists that put the frames back
+/// where they lay on the character's full canvas.
 /// </summary>
 public static class CharacterGenerator
 {
     public static IEnumerable<ContentJob> Jobs()
     {
+        var frames = new Dictionary<int, IReadOnlyDictionary<string, Lazy<TrimmedKind>>>();
         foreach (var look in Cast.All)
         {
-            var rig = new Rig(look);
             string folder = $"Download/Character/Char_{look.Code}/";
-            foreach (var costume in look.Costumes)
+            var kinds = new Dictionary<string, Lazy<TrimmedKind>>();
+            foreach (var kind in CharacterParts.Of(look))
             {
-                string art = look.ArtCode(costume);
-                for (int pose = 1; pose <= BodyPainter.PoseCount; pose++)
-                {
-                    int p = pose;
-                    yield return Job(folder + $"Body_{art}_{p}", rig, c => new BodyPainter(look, rig).Draw(c, costume, p));
-                }
-                yield return Job(folder + $"Hair_{art}", rig, c =>
-                {
-                    using var face = new FacePainter(look, rig).FaceOutline();
-                    new HairPainter(look, rig).Front(c, costume.Hair, face);
-                });
+                // The slot's lists need every frame, so each kind is trimmed once for both jobs.
+                var trimmed = new Lazy<TrimmedKind>(() => PartTrimmer.Trim(look, kind, folder));
+                kinds[kind.Name] = trimmed;
+                yield return new ContentJob(folder + kind.Name, () => trimmed.Value.Files);
             }
-            var features = new FeaturePainter(look, rig);
-            var marks = new MarkPainter(rig);
-            for (int i = 0; i < FeaturePainter.EyeCount; i++) { int n = i; yield return Job(folder + $"Eye_{n}", rig, c => features.Eye(c, n)); }
-            for (int i = 0; i < FeaturePainter.MouthCount; i++) { int n = i; yield return Job(folder + $"Mouth_{n}", rig, c => features.Mouth(c, n)); }
-            for (int i = 0; i < FeaturePainter.BrowCount; i++) { int n = i; yield return Job(folder + $"Brow_{n}", rig, c => features.Brow(c, n)); }
-            for (int i = 0; i < MarkPainter.BlushCount; i++) { int n = i; yield return Job(folder + $"Blush_{n}", rig, c => marks.Blush(c, n)); }
-            for (int i = 0; i < MarkPainter.EmotionCount; i++) { int n = i; yield return Job(folder + $"Emotion_{n}", rig, c => marks.Emotion(c, n)); }
+            frames[look.Code] = kinds;
         }
-    }
-
-    private static ContentJob Job(string address, Rig rig, Action<SKCanvas> draw) =>
-        new(address, () => [new ContentFile(address + ".png", Png.Render(Rig.Width, Rig.Height, false, c =>
+        yield return new ContentJob(SlotTemplate.File, () =>
         {
-            c.Translate(Rig.Width / 2f, rig.OriginY);
-            draw(c);
-        }))]);
+            string template = File.ReadAllText(Path.Combine(RepoPaths.Content(), SlotTemplate.File));
+            var placed = frames.ToDictionary(c => c.Key, c => (IReadOnlyDictionary<string, SkiaSharp.SKRectI>)c.Value.ToDictionary(k => k.Key, k => k.Value.Value.Frame));
+            return [new ContentFile(SlotTemplate.File, System.Text.Encoding.UTF8.GetBytes(SlotTemplate.WithPositions(template, placed)))];
+        });
+    }
 }

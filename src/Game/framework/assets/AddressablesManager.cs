@@ -125,15 +125,14 @@ public sealed class AddressablesManager
             ResourcesMemoryReadyStatus = AssetStatus.Failed;
             return;
         }
-        var files = WithSidecars<T>([location]);
-        var op = assets.Load(files);
+        var op = assets.Load(WithSidecars<T>([location]), loaded => Decode<T>(location, loaded));
         if (!dontDestroy) mHandles.Add(op);
         op.Completed += done =>
         {
             try
             {
                 // A load released by Clear while it ran ends without its result: nothing is cached.
-                var asset = done.Status == AssetStatus.Succeeded && done.Result is { } loaded ? Decode<T>(location, loaded) : null;
+                var asset = done.Status == AssetStatus.Succeeded ? done.Result : null;
                 if (asset is not null)
                 {
                     mResourcesMemory.TryAdd(key, asset);
@@ -177,19 +176,19 @@ public sealed class AddressablesManager
             ResourcesMemoryReadyStatus = AssetStatus.Failed;
             return;
         }
-        var op = assets.Load(WithSidecars<T>(distinct));
+        var op = assets.Load(WithSidecars<T>(distinct), loaded => distinct.Select(location => Decode<T>(location, loaded)).ToArray());
         if (callback is not null) op.Completed += callback;
         if (!dontDestroy) mHandles.Add(op);
         op.Completed += done =>
         {
             var status = done.Status;
-            foreach (var location in distinct)
+            for (int i = 0; i < distinct.Count; i++)
             {
-                var key = KeyOf(location);
+                var key = KeyOf(distinct[i]);
                 try
                 {
                     if (done.Status != AssetStatus.Succeeded) continue;
-                    if (done.Result is { } loaded && Decode<T>(location, loaded) is { } asset)
+                    if (done.Result?[i] is { } asset)
                     {
                         mResourcesMemory.TryAdd(key, asset);
                         if (dontDestroy) mResourcesMemoryDontDestroy.Add(key);
@@ -309,7 +308,8 @@ public sealed class AddressablesManager
         return files;
     }
 
-    private object? Decode<T>(AssetLocation location, IReadOnlyList<LoadedAsset> loaded)
+    // Runs on the worker that read the files.
+    private static object? Decode<T>(AssetLocation location, IReadOnlyList<LoadedAsset> loaded)
     {
         var main = loaded.FirstOrDefault(a => a.Location == location);
         if (main is null) return null;

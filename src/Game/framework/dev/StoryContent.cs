@@ -2,6 +2,7 @@ namespace Game.Framework.Dev;
 
 using System.Collections;
 using Engine.Assets;
+using Game.Data;
 using Game.Framework.Assets;
 using Game.Framework.Hub;
 using Platform.Assets;
@@ -32,10 +33,19 @@ public static class StoryContent
         assets.ResourcesMemoryReady<AudioClip>(assets.GetResourcesLocation("Sound/"), null, true);
         assets.ResourcesMemoryReady<SpriteAtlas>(assets.GetResourcesLocation(["Common", "Icon"]), null, true);
         yield return WaitForCloud(() => assets.LoadsInFlight == 0);
+        // The first read of the tables builds the record mapper's readers and has the runtime compile them: a third
+        // of a second in one frame. Reading the same texts into throw-away tables on a worker pays for that first.
+        CachedTableTexts texts = CachedTableTexts.Of(assets, "Data/");
+        Task warmUp = Task.Run(() => new TableData(new DataManager(() => texts, NoSettings, NoPurchases, _ => { }, _ => { })).ServerDataInit());
+        yield return WaitForCloud(() => warmUp.IsCompleted);
         Managers.Data.Table.ServerDataInit();
         Managers.Sound.OnLoadAllAudioClip();
         done(assets.ResourceLocationReadyStatus == AssetStatus.Succeeded);
     }
+
+    private static ISettingStore NoSettings() => throw new InvalidOperationException("a table read has no settings");
+
+    private static IPurchaseHistory NoPurchases() => throw new InvalidOperationException("a table read has no purchases");
 
     // An unpaced headless run steps thousands of frames a second; a short pause in each waiting frame gives the
     // local cloud the wall time it needs within the run's frame budget.

@@ -128,9 +128,24 @@ public sealed class StoryRunner : Behaviour
         yield return Autoplay(episodes);
     }
 
+    // A frame without a window passes a frame period of game time at once, so the scene entry's patience with the
+    // picture preload (game seconds) would run out within a fraction of a second of wall time while the pictures
+    // decode; such frames take their period of wall time while downloadable loads are in flight.
+    private IEnumerator WaitForScreen(EpisodeManager episodes)
+    {
+        while (episodes.EpisodeScreen is not { IsActiveAndEnabled: true } && mEnd is null)
+        {
+            if (mBackend is { Renders: false } && Managers.Addressables.LoadsInFlight > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(Time.DeltaTime));
+            }
+            yield return null;
+        }
+    }
+
     private IEnumerator Autoplay(EpisodeManager episodes)
     {
-        yield return new WaitUntil(() => episodes.EpisodeScreen is { IsActiveAndEnabled: true } || mEnd is not null);
+        yield return WaitForScreen(episodes);
         while (mEnd is null)
         {
             if (episodes.CurrentEpisodeIndex != mLastRow)
