@@ -16,6 +16,10 @@ public sealed record CloudOptions
     /// <summary>Port on 127.0.0.1; 0 takes a free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>A port still being chosen elsewhere, used instead of <see cref="Port"/>: it is awaited only when the
+    /// server binds, so the web host is built meanwhile.</summary>
+    public Task<int>? PendingPort { get; init; }
+
     public IServerClock Clock { get; init; } = new SystemServerClock();
 
     public TimeSpan TokenLifetime { get; init; } = TimeSpan.FromHours(1);

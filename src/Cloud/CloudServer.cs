@@ -67,7 +67,7 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.Listen(IPAddress.Loopback, options.PendingPort?.GetAwaiter().GetResult() ?? options.Port);
             kestrel.Limits.MaxRequestBodySize = 1024 * 1024;
             kestrel.AddServerHeader = false;
         });
@@ -90,7 +90,10 @@ public sealed class CloudServer : IAsyncDisposable, IDisposable
         services.AddSingleton<FunctionDispatcher>();
 
         var app = builder.Build();
+        PipelineWarmUp.Use(app);
+        // The guard answers what it refuses before any route is matched.
         LocalRequestGuard.Use(app);
+        app.UseRouting();
         app.MapGet("/health", () => Results.Json(new HealthReply(true, CloudSchema.CurrentVersion), HealthJson.Default.HealthReply));
         AuthEndpoints.Map(app);
         FunctionEndpoints.Map(app);

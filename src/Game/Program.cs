@@ -40,13 +40,13 @@ var host = new EngineHost(new EngineHostOptions
 if (line.Language is not null) host.Application.LanguageOverride = line.Language;
 var fontLoad = Task.Run(() => LoadTextEngine(contentRoot));
 var readersReady = Task.Run(() => TableData.PrepareLocalReaders(Path.Combine(contentRoot, "Resources")));
-// The scene screens' pictures decode on workers while the window opens; the check below then finds them ready.
-if (line.Screen is null)
-{
-    foreach (string name in SceneManagerEx.SceneScreens) host.Resources.Preload<GameObject>(SceneScreenAddress(name));
-}
+// The scene screens are read and checked on a worker while this thread opens the window (their pictures decode on
+// workers of their own); a damaged one still stops the game before its first frame.
+Task<string?>? sceneScreenCheck = line.Screen is null ? Task.Run(() => UnloadableSceneScreen(host)) : null;
 IBackend window = OpenWindow(line);
 window.Open(host);
+if (sceneScreenCheck?.GetAwaiter().GetResult() is { } damaged)
+    return Fail(damaged);
 var runOptions = new RunOptions { MaxFrames = line.Frames, ScreenshotPath = line.Screenshot };
 // Development runs fail on any exception the engine's handler caught; a player's run logs them and goes on.
 CaughtExceptions? caught = line.IsDevelopmentRun ? CaughtExceptions.Watch(host) : null;
@@ -60,9 +60,6 @@ if (line.Screen is not null)
     if (host.Instantiate(CommandLine.DevScreens[line.Screen]) is null) return Fail($"the {line.Screen} screen template is missing");
     return caught!.ExitCode(host.Run(window, runOptions), Console.Error);
 }
-if (UnloadableSceneScreen(host) is { } damaged)
-    return Fail(damaged);
-
 using var cloud = localCloud is null ? new CloudPlatform(line.Cloud!) : new CloudPlatform(localCloud.Url, handler: localCloud.Handler());
 string? cloudProblem = null;
 localCloud?.Started.ContinueWith(start => cloud.MainThread.Post(() =>
@@ -127,13 +124,20 @@ static (FontChainTextEngine? Engine, string? Problem) LoadTextEngine(string cont
 }
 
 // Without a scene screen the game would show a black window for ever; the engine's warning says what is wrong.
+// Runs on a worker while the main thread opens the window: only this thread's lines are held back.
 static string? UnloadableSceneScreen(EngineHost host)
 {
     var warnings = new List<string>();
     Action<string> sink = host.Log.Sink;
-    host.Log.Sink = warnings.Add;
+    int checker = Environment.CurrentManagedThreadId;
+    host.Log.Sink = line =>
+    {
+        if (Environment.CurrentManagedThreadId == checker) warnings.Add(line);
+        else sink(line);
+    };
     try
     {
+        foreach (string name in SceneManagerEx.SceneScreens) host.Resources.DecodeAhead<GameObject>(SceneScreenAddress(name));
         foreach (string name in SceneManagerEx.SceneScreens)
         {
             string address = SceneScreenAddress(name);

@@ -103,18 +103,8 @@ public sealed class Resources
         }
         Task.Run(() =>
         {
-            string[] pictures = [];
-            try
-            {
-                pictures = [.. NamedPictures.Of(this, type, a)];
-            }
-            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-            {
-                // The main-thread load below meets the same fault and reports it.
-            }
-            // Each picture decodes on a worker of its own; a load that asks for one meanwhile waits for it there.
-            var decodes = pictures.Select(picture => _decoding.GetOrAdd(picture, p => Task.Run(() => DecodeQuietly(p)))).ToArray();
-            Task.WhenAll(decodes).ContinueWith(all => _finishedPreloads.Enqueue(() =>
+            var (pictures, decoded) = StartDecodes(type, a);
+            decoded.ContinueWith(all => _finishedPreloads.Enqueue(() =>
             {
                 foreach (var picture in pictures)
                     if (_decoding.TryRemove(picture, out var decode) && decode.Result is { } texture && !TryCached((typeof(Texture), picture), out _))
@@ -124,6 +114,30 @@ public sealed class Resources
             }));
         });
         return op;
+    }
+
+    /// <summary>Starts decoding on worker threads the pictures the asset needs, as <see cref="Preload"/> does, and
+    /// returns once they are under way, with a task that ends when they are decoded: a <see cref="Load"/> of the asset
+    /// that follows on the same thread waits for each picture it needs instead of decoding it. Reads files only, so
+    /// it runs on any thread.</summary>
+    public Task DecodeAhead<T>(string address) where T : class =>
+        Root is not null && AssetPath.TryNormalize(address, out var a) ? StartDecodes(typeof(T), a).Decoded : Task.CompletedTask;
+
+    // Each picture decodes on a worker of its own, sharing a decode already under way; a load that asks for one
+    // meanwhile waits for it there.
+    private (string[] Pictures, Task Decoded) StartDecodes(Type type, string a)
+    {
+        string[] pictures = [];
+        try
+        {
+            pictures = [.. NamedPictures.Of(this, type, a)];
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            // The load that follows meets the same fault and reports it.
+        }
+        var decodes = pictures.Select(picture => _decoding.GetOrAdd(picture, p => Task.Run(() => DecodeQuietly(p)))).ToArray();
+        return (pictures, Task.WhenAll(decodes));
     }
 
     /// <summary>Lets go of every cached asset on a later frame: what objects, templates or the game still hold stays

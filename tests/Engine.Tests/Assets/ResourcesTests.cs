@@ -107,8 +107,10 @@ public class ResourcesTests
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static WeakReference<Texture> LoadAndForget(EngineHost host, string address) => new(host.Resources.Load<Texture>(address)!);
 
-    [Fact]
-    public void A_preload_decodes_the_pictures_of_a_template_and_of_the_templates_it_names()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_preload_or_a_decode_ahead_decodes_the_pictures_of_a_template_and_of_the_templates_it_names(bool ahead)
     {
         using var content = Content();
         content.WritePng("Cover.png", 8, 8);
@@ -121,8 +123,15 @@ public class ResourcesTests
                 {"type": "Engine.Tests.Assets.TemplateHolder", "fields": {"Inner": "UI/Inner"}}]}
             """);
         var host = TestHost.Create(content.Root);
-        var preload = host.Resources.Preload<GameObject>("UI/Outer");
-        StepUntil(host, () => preload.IsDone);
+        if (ahead)
+        {
+            await host.Resources.DecodeAhead<GameObject>("UI/Outer");
+        }
+        else
+        {
+            var preload = host.Resources.Preload<GameObject>("UI/Outer");
+            StepUntil(host, () => preload.IsDone);
+        }
         foreach (var picture in new[] { "Item.png", "Cover.png" }) File.Delete(Path.Combine(content.Root, "Resources", picture));
         var outer = host.Resources.Load<GameObject>("UI/Outer")!;
         Assert.NotNull(outer.GetComponent<Engine.UI.Image>()!.Sprite);

@@ -6,7 +6,7 @@ using Cloud;
 
 /// <summary>
 /// The in-process cloud, started on a worker thread so the window and the hub need not wait for it: its address is
-/// fixed first, on the worker, and requests sent before it is up wait for it (<see cref="Handler"/>).
+/// fixed on a worker while its web host is built, and requests sent before it is up wait for it (<see cref="Handler"/>).
 /// </summary>
 public sealed class LocalCloudStart : IDisposable
 {
@@ -15,13 +15,14 @@ public sealed class LocalCloudStart : IDisposable
 
     public LocalCloudStart(CloudOptions options)
     {
-        // Asking the system for a port loads the socket stack, tens of milliseconds at a cold start.
+        // Asking the system for a port loads the socket stack, tens of milliseconds at a cold start: the cloud's web
+        // host is built meanwhile and waits for the port only to bind it.
         mUrl = Task.Run(() => new Uri($"http://127.0.0.1:{FreeLoopbackPort()}/"));
+        var port = mUrl.ContinueWith(url => url.GetAwaiter().GetResult().Port, TaskContinuationOptions.ExecuteSynchronously);
         mStart = Task.Run(async () =>
         {
-            Uri url = await mUrl.ConfigureAwait(false);
-            CloudServer server = await CloudServer.StartAsync(options with { Port = url.Port }).ConfigureAwait(false);
-            _ = WarmUp(url);
+            CloudServer server = await CloudServer.StartAsync(options with { PendingPort = port }).ConfigureAwait(false);
+            _ = WarmUp(await mUrl.ConfigureAwait(false));
             return server;
         });
     }
@@ -51,15 +52,18 @@ public sealed class LocalCloudStart : IDisposable
         }
     }
 
-    // The first request through the web stack costs a hundred milliseconds or more of compiling; asked as soon as the
-    // cloud listens, it is paid while the main thread still builds the hub, and a request the game sends meanwhile
-    // shares it rather than waiting behind it. A failure is left to the title's readiness check.
+    // The first request through the web stack costs tens of milliseconds of compiling on both sides of the
+    // connection; asked as soon as the cloud listens, it is paid while the main thread still builds the hub, and a
+    // request the game sends meanwhile shares it rather than waiting behind it. Its host name is one the cloud refuses
+    // before matching a route, so it does not wait for the route table the cloud builds meanwhile on its own. A
+    // failure is left to the title's readiness check.
     private static async Task WarmUp(Uri url)
     {
         try
         {
             using var client = new HttpClient { BaseAddress = url, Timeout = TimeSpan.FromSeconds(5) };
-            using var _ = await client.GetAsync("health").ConfigureAwait(false);
+            using var refused = new HttpRequestMessage(HttpMethod.Get, "health") { Headers = { Host = "warm-up.invalid" } };
+            using var _ = await client.SendAsync(refused).ConfigureAwait(false);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
         {
