@@ -24,11 +24,23 @@ internal sealed class TestContent : IDisposable
     /// <summary>Writes an RGBA PNG of one colour.</summary>
     public void WritePng(string relativePath, int width, int height, byte r = 255, byte g = 255, byte b = 255, byte a = 255)
     {
+        var pixels = new byte[width * height * 4];
+        for (int i = 0; i < pixels.Length; i += 4) (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, a);
+        var path = Path.Combine(Root, "Resources", relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, Png(width, height, 6, pixels));
+    }
+
+    /// <summary>A PNG of 8-bit channels: colour type 0 grey, 2 RGB, 4 grey and alpha, 6 RGBA; <paramref name="pixels"/>
+    /// in that layout, top row first.</summary>
+    public static byte[] Png(int width, int height, byte colourType, byte[] pixels)
+    {
+        int stride = pixels.Length / height;
         var raw = new MemoryStream();
         for (int y = 0; y < height; y++)
         {
             raw.WriteByte(0);
-            for (int x = 0; x < width; x++) raw.Write([r, g, b, a]);
+            raw.Write(pixels, y * stride, stride);
         }
         var compressed = new MemoryStream();
         using (var z = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true)) raw.WriteTo(z);
@@ -38,13 +50,11 @@ internal sealed class TestContent : IDisposable
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
-        header[9] = 6;
+        header[9] = colourType;
         Chunk(png, "IHDR", header);
         Chunk(png, "IDAT", compressed.ToArray());
         Chunk(png, "IEND", []);
-        var path = Path.Combine(Root, "Resources", relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, png.ToArray());
+        return png.ToArray();
     }
 
     private static void Chunk(Stream s, string type, byte[] data)

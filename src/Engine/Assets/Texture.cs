@@ -4,13 +4,15 @@ using Engine.Core;
 namespace Engine.Assets;
 
 /// <summary>A picture: RGBA, 8 bits a channel, straight alpha, top row first. The window backend uploads it on first
-/// use and again whenever <see cref="Version"/> changes. One decoded from a file lets go of its pixels once the window
-/// holds them (<see cref="ReleasePixels"/>) and decodes them again from the file's bytes if they are asked for.</summary>
+/// use and again whenever <see cref="Version"/> changes. One decoded from a file holds its pixels in native memory
+/// until the window has uploaded them (<see cref="Upload{T}"/>), then only the file's bytes; <see cref="Pixels"/>
+/// decodes a managed copy when code asks for them (a mask's hit test).</summary>
 public sealed class Texture
 {
     private readonly byte[]? encoded;
     private byte[]? pixels;
-    private Task<byte[]>? decodingAhead;
+    // Pixels decoded for the upload: finished (a file decoded at load) or on a worker (DecodeAhead).
+    private Task<NativePixels?>? decoded;
 
     public Texture(int width, int height, byte[]? pixels = null)
         : this(width, height, pixels, encoded: null)
@@ -28,21 +30,49 @@ public sealed class Texture
         if (this.pixels.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size", nameof(pixels));
     }
 
+    private Texture(NativePixels native, byte[] encoded)
+        : this(native.Width, native.Height, null, encoded)
+    {
+        decoded = Task.FromResult<NativePixels?>(native);
+    }
+
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The pixels; decoded again (on the calling thread) after <see cref="ReleasePixels"/> let them go, unless
-    /// <see cref="DecodeAhead"/> is already at it, whose result is waited for.</summary>
-    public byte[] Pixels => pixels ??= TakeDecodedAhead() ?? DecodeAgain();
+    /// <summary>The pixels as RGBA, decoded on the calling thread from the file's bytes when they are not held; kept
+    /// until <see cref="ReleasePixels"/>.</summary>
+    public byte[] Pixels => pixels ??= DecodeManaged();
 
-    /// <summary>Whether the pixels are in memory now.</summary>
-    public bool HoldsPixels => pixels is not null;
+    /// <summary>Whether the pixels are in memory now, or being decoded into it.</summary>
+    public bool HoldsPixels => pixels is not null || decoded is not null;
 
     /// <summary>Lets go of the pixels when they can be decoded again from the file's bytes: the window calls it once
-    /// it has its own copy, so a picture is not held twice. A texture made from pixels keeps them.</summary>
-    public void ReleasePixels()
+    /// it has its own copy, so a picture is not held twice. A texture made from pixels keeps them. Returns whether a
+    /// managed copy was let go of (garbage for the collector).</summary>
+    public bool ReleasePixels()
     {
-        if (encoded is not null) (pixels, decodingAhead) = (null, null);
+        if (encoded is null) return false;
+        bool managed = pixels is not null;
+        pixels = null;
+        FreeDecoded();
+        return managed;
+    }
+
+    /// <summary>Hands <paramref name="upload"/> the pixels (their address and bytes a pixel, as in the file) and frees
+    /// a native copy right after, so the window's copy is the only one. Pixels not decoded ahead are decoded here.
+    /// Called on the main thread.</summary>
+    public unsafe T Upload<T>(Func<nint, int, T> upload)
+    {
+        if (pixels is null && encoded is not null)
+        {
+            var native = decoded is { } task ? task.GetAwaiter().GetResult() : NativePixels.TryDecode(encoded);
+            decoded = null;
+            if (native is not null)
+            {
+                using (native) return upload(native.Address, native.Channels);
+            }
+        }
+        fixed (byte* p = Pixels) return upload((nint)p, 4);
     }
 
     /// <summary>Whether the window holds a copy of the pixels, so they need not be in memory to draw it.</summary>
@@ -59,15 +89,16 @@ public sealed class Texture
     /// the frame that first draws the picture only uploads it. Called on the main thread.</summary>
     public void DecodeAhead()
     {
-        if (pixels is not null || Uploaded || decodingAhead is not null || encoded is null) return;
-        decodingAhead = Task.Run(DecodeAgain);
+        if (HoldsPixels || Uploaded || encoded is null) return;
+        byte[] file = encoded;
+        decoded = Task.Run(() => NativePixels.TryDecode(file));
     }
 
-    private byte[]? TakeDecodedAhead()
+    private void FreeDecoded()
     {
-        var decoded = decodingAhead?.Result;
-        decodingAhead = null;
-        return decoded;
+        if (decoded is not { } task) return;
+        decoded = null;
+        task.ContinueWith(static done => done.Result?.Dispose(), TaskContinuationOptions.ExecuteSynchronously);
     }
 
     /// <summary>Bump after changing <see cref="Pixels"/> so the backend uploads them again.</summary>
@@ -79,9 +110,11 @@ public sealed class Texture
     /// <summary>Smooth (bilinear) sampling; false for hard pixels.</summary>
     public bool Smooth { get; set; } = true;
 
-    /// <summary>Decodes a PNG (or any format the decoder knows) into a texture.</summary>
+    /// <summary>Decodes a PNG (or any format the managed decoder knows) into a texture; throws for a file that is no
+    /// picture.</summary>
     public static Texture Decode(byte[] encoded, string name)
     {
+        if (NativePixels.TryDecode(encoded) is { } native) return new Texture(native, encoded) { Name = name };
         var image = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
         return new Texture(image.Width, image.Height, image.Data, encoded) { Name = name };
     }
@@ -96,7 +129,7 @@ public sealed class Texture
     }
 
     // A file whose size reads but whose body does not decode draws clear rather than failing the frame that shows it.
-    private byte[] DecodeAgain()
+    private byte[] DecodeManaged()
     {
         try
         {

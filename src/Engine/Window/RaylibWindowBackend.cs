@@ -338,21 +338,26 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         _idle.Drawn(texture);
         if (_textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version != texture.Version)
+            if (entry.Version == texture.Version) return entry.Gpu.Id;
+            // Changed pixels are RGBA; a copy uploaded in a file's own layout is made again rather than overwritten.
+            if (entry.Gpu.Format == PixelFormat.UncompressedR8G8B8A8)
             {
                 fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, p);
                 _textures[texture] = (entry.Gpu, texture.Version);
+                return entry.Gpu.Id;
             }
-            return entry.Gpu.Id;
+            Raylib.UnloadTexture(entry.Gpu);
+            _textures.Remove(texture);
         }
         if (_parked.TryTake(texture, out var parked, out int version))
         {
             _textures[texture] = (parked, version);
             return TextureId(texture);
         }
-        Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
-            gpu = Raylib.LoadTextureFromImage(new RlImage { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        var gpu = texture.Upload((pixels, channels) => Raylib.LoadTextureFromImage(new RlImage
+        {
+            Data = (void*)pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = FormatOf(channels),
+        }));
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         texture.Uploaded = true;
         LetGoOfPixels(texture);
@@ -360,12 +365,20 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         return gpu.Id;
     }
 
-    // Pixels let go of are garbage on the large object heap, which only a full collection frees; the heap's own
-    // budget lets tens of megabytes of them pile up first, so a background collection follows every few screens' worth.
+    private static PixelFormat FormatOf(int channels) => channels switch
+    {
+        1 => PixelFormat.UncompressedGrayscale,
+        2 => PixelFormat.UncompressedGrayAlpha,
+        3 => PixelFormat.UncompressedR8G8B8,
+        _ => PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    // Managed pixels let go of are garbage on the large object heap, which only a full collection frees; the heap's
+    // own budget lets tens of megabytes of them pile up first, so a background collection follows every few screens'
+    // worth. Native ones were freed by the upload.
     private void LetGoOfPixels(Texture texture)
     {
-        texture.ReleasePixels();
-        if (texture.HoldsPixels) return;
+        if (!texture.ReleasePixels()) return;
         _releasedPixelBytes += (long)texture.Width * texture.Height * 4;
         if (_releasedPixelBytes < CollectAfterReleasedBytes) return;
         _releasedPixelBytes = 0;

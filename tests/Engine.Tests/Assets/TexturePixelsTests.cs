@@ -1,9 +1,64 @@
+using System.Runtime.InteropServices;
 using Engine.Assets;
 
 namespace Engine.Tests.Assets;
 
 public sealed class TexturePixelsTests
 {
+    // What an upload is handed: the bytes and the bytes a pixel.
+    private static (byte[] Bytes, int Channels) Uploaded(Texture texture) =>
+        texture.Upload((address, channels) =>
+        {
+            var bytes = new byte[texture.Width * texture.Height * channels];
+            Marshal.Copy(address, bytes, 0, bytes.Length);
+            return (bytes, channels);
+        });
+
+    public static TheoryData<byte, int> ColourTypes => new()
+    {
+        { 0, 1 }, // grey
+        { 2, 3 }, // RGB
+        { 4, 2 }, // grey and alpha
+        { 6, 4 }, // RGBA
+    };
+
+    [Theory]
+    [MemberData(nameof(ColourTypes))]
+    public void A_decoded_file_is_uploaded_in_its_own_layout_let_go_of_and_decoded_the_same_again(byte colourType, int channels)
+    {
+        byte[] pixels = [.. Enumerable.Range(0, 3 * 2 * channels).Select(i => (byte)(i * 37 + 11))];
+        byte[] file = TestContent.Png(3, 2, colourType, pixels);
+        var loaded = Texture.Decode(file, "P");
+        var ahead = Texture.Encoded(file, "P");
+
+        var first = Uploaded(loaded);
+        bool heldAfterUpload = loaded.HoldsPixels;
+        var again = Uploaded(loaded);
+        ahead.DecodeAhead();
+        bool heldAhead = ahead.HoldsPixels;
+        var fromAhead = Uploaded(ahead);
+
+        Assert.Equal(channels, first.Channels);
+        Assert.Equal(pixels, first.Bytes);
+        Assert.False(heldAfterUpload);
+        Assert.Equal(first.Bytes, again.Bytes);
+        Assert.True(heldAhead);
+        Assert.Equal(first.Bytes, fromAhead.Bytes);
+        Assert.False(ahead.HoldsPixels);
+    }
+
+    [Fact]
+    public void Asked_pixels_are_rgba_whatever_the_file_stores_and_are_what_the_upload_uses()
+    {
+        var texture = Texture.Decode(TestContent.Png(2, 1, 2, [10, 20, 30, 40, 50, 60]), "P");
+
+        byte[] asked = texture.Pixels;
+        var uploaded = Uploaded(texture);
+
+        Assert.Equal([10, 20, 30, 255, 40, 50, 60, 255], asked);
+        Assert.Equal(4, uploaded.Channels);
+        Assert.Equal(asked, uploaded.Bytes);
+    }
     private static byte[] SmallPng()
     {
         using var content = new TestContent();
@@ -65,8 +120,11 @@ public sealed class TexturePixelsTests
         byte[] broken = [.. file.Take(body), .. Enumerable.Repeat((byte)0x5A, file.Length - body)];
 
         var texture = Texture.Encoded(broken, "P");
+        var uploaded = Uploaded(Texture.Encoded(broken, "P"));
 
         Assert.Equal(new byte[3 * 2 * 4], texture.Pixels);
+        Assert.Equal(new byte[3 * 2 * 4], uploaded.Bytes);
         Assert.Throws<FormatException>(() => Texture.Encoded("not a picture"u8.ToArray(), "P"));
+        Assert.Throws<InvalidOperationException>(() => Texture.Decode(broken, "P"));
     }
 }
