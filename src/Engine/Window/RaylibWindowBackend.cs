@@ -416,14 +416,15 @@ public sealed unsafe class RaylibWindowBackend(string title, (int Width, int Hei
         }
     }
 
-    // A texture that still has its pixels uploads again cheaply if it comes back; one without them is parked.
+    // A texture that still has its pixels uploads again cheaply if it comes back, and one whose owner decodes it
+    // ahead before showing it again is freed too; the others are parked.
     private void ReleaseUnusedTextures()
     {
         foreach (var texture in _textures.Keys.ToArray())
         {
             if (_usedThisFrame.Contains(texture)) continue;
             var (gpu, version) = _textures[texture];
-            if (texture.HoldsPixels)
+            if (texture.HoldsPixels || texture.ReleasableWhenIdle)
             {
                 Raylib.UnloadTexture(gpu);
                 texture.Uploaded = false;

@@ -39,6 +39,7 @@ public sealed class UI_Episode : UI_Scene
     private UI_EpisodeFavorability? mFavorability;
     private EpisodePictureLookahead? mPictureLookahead;
     private int mRowDecodedAhead = -1;
+    private readonly List<Texture> mPictures = [];
     private EpisodeShaderController? mEpisodeShaderController;
     private EpisodeSoundController? mEpisodeSoundController;
     private EpisodeVIBController? mEpisodeVibController;
@@ -161,11 +162,13 @@ public sealed class UI_Episode : UI_Scene
         }
         mRowDecodedAhead = row;
         var near = lookahead.Around(row).ToHashSet(StringComparer.Ordinal);
+        mPictures.Clear();
         foreach (string address in lookahead.All)
         {
             if (Managers.Resource.Load<Texture>(address) is { } texture)
             {
                 texture.ReleasableWhenIdle = !near.Contains(address);
+                mPictures.Add(texture);
             }
         }
         DecodeAhead(lookahead.Reached(row));
@@ -229,6 +232,13 @@ public sealed class UI_Episode : UI_Scene
         {
             mStageCamera!.GameObject.Destroy();
         }
+        // Nothing shows the script's pictures any more: the window may free them all, and an episode played later
+        // decodes them ahead again.
+        foreach (Texture picture in mPictures)
+        {
+            picture.ReleasableWhenIdle = true;
+        }
+        mPictures.Clear();
     }
 
     // A root object of its own: a camera inside the canvas it moves would move with it.
