@@ -13,6 +13,10 @@ internal sealed unsafe class NativePixels : SafeHandle
 {
     private static ReadOnlySpan<byte> PngSignature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
+    // The decoder reports every picture it loads at raylib's default level; pictures decode before the window (which
+    // sets the same level) opens, and without one.
+    static NativePixels() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     private NativePixels(Image image, int channels) : base(0, ownsHandle: true)
     {
         SetHandle((nint)image.Data);
