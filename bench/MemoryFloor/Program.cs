@@ -27,7 +27,7 @@ var pictures = step >= FloorStep.Pictures
 var server = step >= FloorStep.Server ? LoopbackServer.StartAsync().GetAwaiter().GetResult() : null;
 var visits = server is null ? Task.FromResult(0L) : Task.Run(() => VisitClient.SendAsync(server.BaseUrl, Requests));
 var text = step >= FloorStep.Text
-    ? Upload(TextLine.Make(Path.Combine(args[1], "Resources", "Fonts", "NotoSans-Regular.ttf"), "The last train leaves the station at midnight.", 40))
+    ? Upload(TextLine.Make(Path.Combine(args[1], "Resources", "Fonts", "NotoSans-Regular.ttf"), "The last train leaves at midnight.", 36))
     : (Texture2D?)null;
 
 int frames = 0;
@@ -42,8 +42,8 @@ while (clock.Elapsed < hold || !visits.IsCompleted)
     frames++;
 }
 long stored = visits.GetAwaiter().GetResult();
-Console.WriteLine($"memory floor step {asked} ({step.ToString().ToLowerInvariant()}): peak memory {PeakMemory.MiB():0} MiB, " +
-                  $"{frames} frames in {clock.Elapsed.TotalSeconds:0.0} s" + (server is null ? "" : $", {stored} requests answered"));
+Console.WriteLine($"memory floor step {asked} ({step.ToString().ToLowerInvariant()}): peak memory {PeakMemory.MiB():0} MiB " +
+                  $"(managed: {GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0):0.0} MiB allocated, {GC.CollectionCount(0)} collections), {frames} frames in {clock.Elapsed.TotalSeconds:0.0} s" + (server is null ? "" : $", {stored} requests answered"));
 
 server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
 if (text is { } shown) Raylib.UnloadTexture(shown);
