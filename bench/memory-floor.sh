@@ -2,7 +2,8 @@
 # Peak memory (VmHWM) of the game's stack without the game, step by step (bench/MemoryFloor: a window presenting
 # frames; plus the bare picture bench's eight pictures; plus a loopback Kestrel and SQLite server answering the same
 # process; plus a line of shaped text), beside the bare picture bench and the game's scene walk, in rounds on one
-# virtual display. Each step is its own process. Ends with each program's runs and median.
+# virtual display. Each step is its own process. Ends with each program's runs and median. A round takes about three
+# minutes, most of it the walk.
 # Build first: dotnet build -c Release Game.slnx
 # Usage: bench/memory-floor.sh [rounds]   (default 3); GAME=<a StoryGame build> walks that build instead of this tree's.
 set -euo pipefail
