@@ -1,5 +1,5 @@
 using HarfBuzzSharp;
-using Icu;
+using Engine.Text;
 using StbTrueTypeSharp;
 using HbBuffer = HarfBuzzSharp.Buffer;
 using HbFont = HarfBuzzSharp.Font;
@@ -7,7 +7,7 @@ using HbFont = HarfBuzzSharp.Font;
 namespace MemoryFloor;
 
 /// <summary>
-/// One line of text as the game's text stack makes it: ICU finds where it may break, HarfBuzz shapes it and
+/// One line of text as the game's text stack makes it: the system's libicu (called as the game calls it) finds where it may break, HarfBuzz shapes it and
 /// stb_truetype rasterises the shaped glyphs into 8-bit coverage.
 /// </summary>
 public sealed record TextLine(byte[] Coverage, int Width, int Height, int Glyphs, int BreakPoints)
@@ -55,11 +55,7 @@ public sealed record TextLine(byte[] Coverage, int Width, int Height, int Glyphs
 
     private static int CountBreakPoints(string text)
     {
-        Wrapper.Init();
-        using var breaks = new RuleBasedBreakIterator(BreakIterator.UBreakIteratorType.LINE, new Locale("root"));
-        breaks.SetText(text);
-        int count = 0;
-        while (breaks.MoveNext() != BreakIterator.DONE) count++;
-        return count;
+        using var breaks = new IcuLineBreaks();
+        return breaks.Find(text).Count(allowed => allowed);
     }
 }
