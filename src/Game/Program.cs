@@ -60,7 +60,9 @@ if (line.Screen is not null)
     if (host.Instantiate(CommandLine.DevScreens[line.Screen]) is null) return Fail($"the {line.Screen} screen template is missing");
     return caught!.ExitCode(host.Run(window, runOptions), Console.Error);
 }
-using var cloud = localCloud is null ? new CloudPlatform(line.Cloud!) : new CloudPlatform(localCloud.Url, handler: localCloud.Handler());
+using var cloud = localCloud is null
+    ? new CloudPlatform(line.Cloud!)
+    : new CloudPlatform(localCloud.Url, handler: localCloud.Handler(), cloudStarted: localCloud.Started);
 string? cloudProblem = null;
 localCloud?.Started.ContinueWith(start => cloud.MainThread.Post(() =>
 {

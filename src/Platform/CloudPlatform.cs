@@ -21,13 +21,15 @@ public sealed class CloudPlatform : IDisposable
 
     /// <param name="cloudUrl">The cloud's base address (the embedded one's, or the --cloud address).</param>
     /// <param name="dataFolder">The game's data folder; <see cref="GameDataFolder.Default"/> when null.</param>
-    public CloudPlatform(Uri cloudUrl, string? dataFolder = null, HttpMessageHandler? handler = null)
+    /// <param name="cloudStarted">For the embedded cloud: ends once it listens, faults when it could not start;
+    /// its readiness is known from this without a request.</param>
+    public CloudPlatform(Uri cloudUrl, string? dataFolder = null, HttpMessageHandler? handler = null, Task? cloudStarted = null)
     {
         DataFolder = dataFolder ?? GameDataFolder.Default();
         PrivateFile.EnsureFolder(DataFolder);
         _connection = new CloudConnection(cloudUrl, handler);
         MainThread = new MainThreadQueue();
-        Auth = new CloudAuthService(_connection, MainThread, Path.Combine(DataFolder, "auth-session.json"));
+        Auth = new CloudAuthService(_connection, MainThread, Path.Combine(DataFolder, "auth-session.json"), cloudStarted);
         Functions = new CloudFunctionsClient(_connection, Auth, MainThread);
         Push = new CloudPushService(_connection, Auth, MainThread);
         RemoteSettings = new RemoteSettings();

@@ -49,7 +49,10 @@ public sealed class TableData
     /// which reports it.</summary>
     public static void PrepareLocalReaders(string resourcesRoot)
     {
-        Prepare<StringData>(resourcesRoot, StringFile);
+        // The first read builds the readers and has the runtime compile them; the second still pays some one-time
+        // work of the compiled loops (6-7 ms), which the hub's read of the strings would otherwise pay: 4 ms then,
+        // against 11-16 ms after one read.
+        for (int pass = 0; pass < 2; pass++) Prepare<StringData>(resourcesRoot, StringFile);
         Prepare<TutorialData>(resourcesRoot, TutorialFile);
         JsonRecordMapper.ToJson(new SettingData());
     }

@@ -16,6 +16,7 @@ public sealed class CloudAuthService : IAuthService
     private static readonly TimeSpan RenewBefore = TimeSpan.FromMinutes(1);
 
     private readonly CloudConnection _cloud;
+    private readonly Task? _cloudStarted;
     private readonly IMainThreadQueue _mainThread;
     private readonly string _sessionFile;
     private readonly object _gate = new();
@@ -28,9 +29,12 @@ public sealed class CloudAuthService : IAuthService
     private DateTimeOffset _idTokenExpires;
 
     /// <param name="sessionFile">Where the session is kept, e.g. &lt;game data&gt;/auth-session.json.</param>
-    public CloudAuthService(CloudConnection cloud, IMainThreadQueue mainThread, string sessionFile)
+    /// <param name="cloudStarted">For a cloud started in this process: ends once it listens, faults when it could
+    /// not start. The readiness check then answers from it instead of asking the cloud.</param>
+    public CloudAuthService(CloudConnection cloud, IMainThreadQueue mainThread, string sessionFile, Task? cloudStarted = null)
     {
         _cloud = cloud;
+        _cloudStarted = cloudStarted;
         _mainThread = mainThread;
         _sessionFile = sessionFile;
         _session = LoadSession();
@@ -47,12 +51,7 @@ public sealed class CloudAuthService : IAuthService
 
     public string UserId => CurrentUser?.UserId ?? "";
 
-    public void CheckReadiness(Action<bool> done) =>
-        _mainThread.Run(async () =>
-        {
-            using var response = await _cloud.Http.GetAsync("health", CancellationToken.None).ConfigureAwait(false);
-            return response.IsSuccessStatusCode;
-        }, done, false);
+    public void CheckReadiness(Action<bool> done) => _mainThread.Run(CanBeReachedAsync, done, false);
 
     public void Reload(Action<bool> done) =>
         _mainThread.Run(async () => await RenewAsync(force: true, CancellationToken.None).ConfigureAwait(false) is not null, done, false);
@@ -156,6 +155,18 @@ public sealed class CloudAuthService : IAuthService
         {
             _renewal.Release();
         }
+    }
+
+    private async Task<bool> CanBeReachedAsync()
+    {
+        if (_cloudStarted is not null)
+        {
+            // A start that failed throws here, which the check answers as not ready.
+            await _cloudStarted.ConfigureAwait(false);
+            return true;
+        }
+        using var response = await _cloud.Http.GetAsync("health", CancellationToken.None).ConfigureAwait(false);
+        return response.IsSuccessStatusCode;
     }
 
     private void StartSession(string path, object body, Action<AuthResult> done) =>

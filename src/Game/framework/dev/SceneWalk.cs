@@ -38,6 +38,7 @@ public sealed class SceneWalk : Behaviour
     public bool Finished { get; private set; }
 
     private int mShots;
+    private bool mTitleDrawn;
     private double mLastFrameStart = -1;
     private double mLongestSinceState;
     private double mLongest;
@@ -67,12 +68,21 @@ public sealed class SceneWalk : Behaviour
         mLastFrameStart = now;
     }
 
+    protected override void LateUpdate()
+    {
+        if (!mTitleDrawn)
+        {
+            mTitleDrawn = Managers.UI.GetSceneUI<UI_Login>() is { IsActiveAndEnabled: true };
+        }
+    }
+
     private IEnumerator Walk()
     {
         var hold = new WaitForSeconds(mHold);
-        yield return new WaitUntil(() => Managers.UI.GetSceneUI<UI_Login>() is { IsActiveAndEnabled: true });
-        // This frame draws the title; the next one begins once it is presented.
-        yield return null;
+        // The flag is set after the tasks of the frame that first draws the title, so this passes as the next frame
+        // begins, once the title has been presented. Checked here alone, a task that ran after this one could have
+        // brought the title up a frame earlier.
+        yield return new WaitUntil(() => mTitleDrawn);
         var processStart = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
         Host.Log.Info($"walk: title shown {(DateTime.UtcNow - processStart).TotalMilliseconds:0} ms after the process started");
         yield return hold;

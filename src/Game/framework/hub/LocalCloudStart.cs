@@ -30,7 +30,8 @@ public sealed class LocalCloudStart : IDisposable
     /// <summary>Where the cloud listens; known once the worker has been given a port, which it asks for first.</summary>
     public Uri Url => mUrl.GetAwaiter().GetResult();
 
-    /// <summary>Ends when the cloud listens, or with the reason it could not start.</summary>
+    /// <summary>Ends when the cloud listens, or with the reason it could not start; the title's readiness check
+    /// answers from it.</summary>
     public Task Started => mStart;
 
     /// <summary>A message handler for the cloud's clients that holds each request until the cloud listens.</summary>
@@ -56,7 +57,7 @@ public sealed class LocalCloudStart : IDisposable
     // connection; asked as soon as the cloud listens, it is paid while the main thread still builds the hub, and a
     // request the game sends meanwhile shares it rather than waiting behind it. Its host name is one the cloud refuses
     // before matching a route, so it does not wait for the route table the cloud builds meanwhile on its own. A
-    // failure is left to the title's readiness check.
+    // failure is left to the requests that follow it.
     private static async Task WarmUp(Uri url)
     {
         try

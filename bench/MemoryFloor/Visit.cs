@@ -1,0 +1,4 @@
+namespace MemoryFloor;
+
+/// <summary>What a client sends: one row to write.</summary>
+public sealed record Visit(string Name);
