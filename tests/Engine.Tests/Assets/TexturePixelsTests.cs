@@ -59,12 +59,8 @@ public sealed class TexturePixelsTests
         Assert.Equal(4, uploaded.Channels);
         Assert.Equal(asked, uploaded.Bytes);
     }
-    private static byte[] SmallPng()
-    {
-        using var content = new TestContent();
-        content.WritePng("P.png", 3, 2, 200, 100, 50, 128);
-        return File.ReadAllBytes(Path.Combine(content.Root, "Resources", "P.png"));
-    }
+
+    private static byte[] SmallPng() => TestContent.Png(3, 2, 6, [.. Enumerable.Repeat<byte[]>([200, 100, 50, 128], 6).SelectMany(p => p)]);
 
     [Fact]
     public void A_decoded_texture_lets_its_pixels_go_and_decodes_the_same_ones_again()
